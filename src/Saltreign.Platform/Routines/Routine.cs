@@ -1,0 +1,51 @@
+using System.Collections;
+
+namespace Saltreign.Platform;
+
+public enum RoutineState
+{
+    Running,
+    Done,
+    Stopped,
+}
+
+/// <summary>A timed step routine owned by a component; a handle that can stop it, or be waited on.</summary>
+public sealed class Routine : IAwaitable
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal Phase WaitPhase;
+    internal double Deadline;
+    internal Func<bool>? Condition;
+    internal IAwaitable? Awaited;
+    internal double LastDeadline = double.NaN;
+
+    internal Routine(Component owner, string name)
+    {
+        Owner = owner;
+        Name = name;
+    }
+
+    internal enum Phase
+    {
+        Frame,
+        Seconds,
+        Fixed,
+        EndOfFrame,
+        Until,
+        Awaitable,
+    }
+
+    public Component Owner { get; }
+    public string Name { get; }
+    public RoutineState State { get; internal set; }
+    public bool IsDone => State != RoutineState.Running;
+
+    /// <summary>Stops the routine; safe from inside the routine itself and when it already ended.</summary>
+    public void Stop()
+    {
+        if (State == RoutineState.Running)
+        {
+            State = RoutineState.Stopped;
+        }
+    }
+}

@@ -1,0 +1,137 @@
+namespace Saltreign.Platform;
+
+/// <summary>Runs the component callbacks and keeps the list of components that receive updates.</summary>
+internal sealed class Lifecycle
+{
+    private readonly List<Component?> live = [];
+    private readonly List<Component> pendingStart = [];
+    private int holes;
+
+    public int LiveCount => live.Count - holes;
+
+    public void Wake(Component c)
+    {
+        if (c.Awoken || c.Destroyed || !c.GameObject.ActiveInHierarchy)
+        {
+            return;
+        }
+        c.Awoken = true;
+        c.Awake();
+    }
+
+    public void Refresh(Component c)
+    {
+        var should = c.Awoken && !c.Destroyed && c.Enabled && c.GameObject.ActiveInHierarchy;
+        if (should == c.IsLive)
+        {
+            return;
+        }
+        c.IsLive = should;
+        if (should)
+        {
+            c.UpdateSlot = live.Count;
+            live.Add(c);
+            if (!c.Started)
+            {
+                pendingStart.Add(c);
+            }
+            c.OnEnable();
+        }
+        else
+        {
+            if (c.UpdateSlot >= 0)
+            {
+                live[c.UpdateSlot] = null;
+                c.UpdateSlot = -1;
+                holes++;
+            }
+            c.OnDisable();
+        }
+    }
+
+    public void Destroy(Component c)
+    {
+        if (c.Destroyed)
+        {
+            return;
+        }
+        if (c.IsLive)
+        {
+            c.IsLive = false;
+            if (c.UpdateSlot >= 0)
+            {
+                live[c.UpdateSlot] = null;
+                c.UpdateSlot = -1;
+                holes++;
+            }
+            c.OnDisable();
+        }
+        c.GameObject.World.Routines.StopAll(c);
+        var awoken = c.Awoken;
+        c.Destroyed = true;
+        if (awoken)
+        {
+            c.OnDestroy();
+        }
+    }
+
+    /// <summary>Runs Start on components enabled since the last call, before their first update.</summary>
+    public void RunStarts()
+    {
+        while (pendingStart.Count > 0)
+        {
+            var batch = pendingStart.ToArray();
+            pendingStart.Clear();
+            foreach (var c in batch)
+            {
+                if (!c.Started && c.IsLive)
+                {
+                    c.Started = true;
+                    c.Start();
+                }
+            }
+        }
+    }
+
+    public void RunUpdates(bool fixedStep)
+    {
+        // Components enabled during this pass wait for the next one.
+        var n = live.Count;
+        for (var i = 0; i < n; i++)
+        {
+            var c = live[i];
+            if (c == null || !c.Started)
+            {
+                continue;
+            }
+            if (fixedStep)
+            {
+                c.FixedUpdate();
+            }
+            else
+            {
+                c.Update();
+            }
+        }
+    }
+
+    public void Compact()
+    {
+        if (holes == 0 || holes < live.Count / 4)
+        {
+            return;
+        }
+        var j = 0;
+        for (var i = 0; i < live.Count; i++)
+        {
+            var c = live[i];
+            if (c != null)
+            {
+                c.UpdateSlot = j;
+                live[j++] = c;
+            }
+        }
+        live.RemoveRange(j, live.Count - j);
+        holes = 0;
+    }
+}
