@@ -22,7 +22,11 @@ public interface IAudioBackend
     void Stop(string name);
     bool IsPlaying(string name);
     void StopAll();
+
+    /// <summary>Pauses every sound playing now; a sound started while paused plays.</summary>
     void PauseAll();
+
+    /// <summary>Resumes what <see cref="PauseAll"/> paused, from where it was.</summary>
     void ResumeAll();
 
     /// <summary>Called once a frame with the frame's length, so playback state can advance.</summary>
