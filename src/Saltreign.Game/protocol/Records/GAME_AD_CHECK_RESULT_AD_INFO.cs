@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class GAME_AD_CHECK_RESULT_AD_INFO { }

@@ -1,0 +1,60 @@
+namespace Saltreign.Game;
+
+/// <summary>The game_start result; every plain value is text as the server sends it.</summary>
+public class GAME_START_RESULT
+{
+    public string? mid;
+    public string? test;
+    public string? lx_uid;
+    public string? fb_uid;
+    public string? ship_level;
+    public string? crown;
+    public string? coin;
+    public string? shield;
+    public string? max_shield;
+    public string? moves;
+    public string? max_moves;
+    public string? refresh_moves_date;
+    public string? fb_fname;
+    public string? fb_name;
+    public string? fb_imgsrc;
+    public string? fb_gender;
+    public string? fb_locale;
+    public string? fb_timezone;
+    public string? fb_invite_state;
+    public string? option_bgm;
+    public string? option_sound;
+    public string? option_noti_action;
+    public string? option_noti_general;
+    public string? option_like;
+    public string? reg_date;
+    public string? last_access_date;
+    public string? all_friend_count;
+    public string? access_key;
+    public string? tutorial_step;
+    public string? tutorial_treasure;
+    public string? friends_me;
+    public string? first_referral;
+    public string? last_referral;
+    public string? spin_point;
+    public string? pay_cnt;
+    public string? ad_free;
+    public string? ad_count_coin;
+    public string? ad_count_moves;
+    public string? review_aos;
+    public string? review_ios;
+    public string? review_etc;
+    public string? moves_process_time;
+    public string? unix_refresh_moves_date;
+    public string? error_code;
+    public string? add_moves;
+    public string? booster_remain_time;
+    public string? daily_spin_remain_time;
+    public USER_INFO_RESULT_SHIP_INFO? my_ship_info;
+    public RESULT_STEAL_INFO? steal_info;
+    public RESULT_PARTS_SHOP_INFO[]? parts_shop_info;
+    public GAME_BUY_PRODUCT_RESULT_SPECIAL_INFO? special_shop_info;
+    public GAME_AD_CHECK_RESULT_AD_INFO? ad_info;
+    public DAILY_SPIN_INFO[]? daily_spin_info;
+    public DAILY_SPIN_INFO[]? cash_spin_info;
+}

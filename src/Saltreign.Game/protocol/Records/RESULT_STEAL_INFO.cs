@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class RESULT_STEAL_INFO { }

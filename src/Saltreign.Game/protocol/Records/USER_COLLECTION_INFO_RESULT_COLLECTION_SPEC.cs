@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class USER_COLLECTION_INFO_RESULT_COLLECTION_SPEC { }

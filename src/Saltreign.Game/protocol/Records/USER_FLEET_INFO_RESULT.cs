@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class USER_FLEET_INFO_RESULT { }

@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class USER_HISTORY_INFO_RESULT_HISTORY_INFO { }

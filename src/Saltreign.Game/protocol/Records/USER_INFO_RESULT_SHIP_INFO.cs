@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class USER_INFO_RESULT_SHIP_INFO { }

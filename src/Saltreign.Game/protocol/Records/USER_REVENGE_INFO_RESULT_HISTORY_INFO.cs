@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class USER_REVENGE_INFO_RESULT_HISTORY_INFO { }

@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class USER_SHIP_INFO_RESULT { }

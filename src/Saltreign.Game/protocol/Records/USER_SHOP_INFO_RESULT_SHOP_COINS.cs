@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class USER_SHOP_INFO_RESULT_SHOP_COINS { }

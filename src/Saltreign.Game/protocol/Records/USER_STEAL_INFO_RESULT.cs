@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class USER_STEAL_INFO_RESULT { }

@@ -1,0 +1,3 @@
+namespace Saltreign.Game;
+
+public class FB_Friends_Data { }
