@@ -34,6 +34,9 @@ public interface IReachability
     ReachabilityStatus Status { get; }
     event Action<ReachabilityStatus>? StatusChanged;
 
+    /// <summary>Why the last check failed; empty when it did not.</summary>
+    string LastError => "";
+
     /// <summary>Starts a new check; the result arrives through <see cref="StatusChanged"/>.</summary>
     void Verify();
 }
