@@ -18,28 +18,35 @@ public sealed record GameOptions
 /// <summary>The game's entry point for every host: installs its scenes and persistent objects into a world.</summary>
 public static class GameApp
 {
-    /// <summary>Builds the persistent root and starts the preload; the host then runs frames.</summary>
+    /// <summary>
+    /// Installs the game into a world whose platform services the host has put in <see cref="World.Services"/>
+    /// (missing ones fall back to in-memory stand-ins), builds the persistent root and starts the preload; the
+    /// host then runs frames.
+    /// </summary>
     public static void Start(World world, GameOptions options)
     {
+        world.Services.Set(options);
+        if (world.Services.TryGet<IPreferenceStore>() == null)
+        {
+            world.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
+        }
+        GameSprites.Register(world.Sprites);
+        GameScenes.Register(world);
         using (world.Building())
         {
-            var root = new GameObject(world, "StartBackground");
-            root.Size = World.CanvasSize;
-            root.AddComponent(new StartBackdrop());
+            PersistentRoot.Build(world);
         }
     }
 
-    /// <summary>Facts for a headless run's closing line: at least the scene shown.</summary>
-    public static IReadOnlyDictionary<string, object?> Status(World world) =>
-        new Dictionary<string, object?> { ["scene"] = "Start" };
-
-    private sealed class StartBackdrop : Component, IDrawable
+    /// <summary>Facts for a headless run's closing line: the screen shown ("Start" until the preload is done).</summary>
+    public static IReadOnlyDictionary<string, object?> Status(World world)
     {
-        public void Draw(ICanvas canvas, float alpha)
+        var scenes = world.FindComponent<SceneManager>();
+        var scene = scenes is { IsPreloaded: true } ? scenes.CurrentSceneType.ToString() : "Start";
+        return new Dictionary<string, object?>
         {
-            var r = GameObject.LocalRect;
-            canvas.FillGradient(r, Color.FromHex("#2A2D5C"), Color.FromHex("#F4A261"));
-            canvas.FillRect(new Rect(r.X, r.Y, r.Width, r.Height * 0.35f), Color.FromHex("#13315C"));
-        }
+            ["scene"] = scene,
+            ["switching"] = scenes?.IsSwitching ?? false,
+        };
     }
 }

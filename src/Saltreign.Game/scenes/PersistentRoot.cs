@@ -1,0 +1,60 @@
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+/// <summary>
+/// Builds the objects that live for the whole run: the root carrying <see cref="DontDestroy_Set"/> with the
+/// manager objects by the names <see cref="GameStart"/> binds, and the roots drawn over every screen (start
+/// background, global loading overlay, input lock, scene-switch curtain).
+/// </summary>
+public static class PersistentRoot
+{
+    /// <summary>The root object's name.</summary>
+    public const string RootName = "DontDestroy";
+
+    /// <summary>The persistent objects that carry the long-lived managers, by the names they are bound by.</summary>
+    public static readonly string[] ManagerObjects =
+    [
+        "FacebookManager", "FacebookPhotoManager", "IRVManager", "IAPManager", "LumbrixAndroidManager",
+        "SceneManager", "Moves_Manager", "Popup_Manager", "AdmobMediation", "Protocol_m_json_api",
+    ];
+
+    /// <summary>Development switch: wipe all stored data at start-up. Off in every build we ship.</summary>
+    private const bool resetStoredData = false;
+
+    /// <summary>Builds the persistent objects; their creation code runs when the surrounding build scope ends.</summary>
+    public static GameObject Build(World world)
+    {
+        var startBg = Overlay(world, "StartBackground", DrawOrder.StartBackground);
+        startBg.AddComponent(new DuskSeascape());
+
+        var overlay = Overlay(world, "LoadingOverlay", DrawOrder.LoadingOverlay);
+        var loading = new GameObject("Loading", overlay) { Size = World.CanvasSize };
+        loading.AddComponent(new LoadingSpinner());
+        loading.SetActive(false);
+
+        var inputLock = new InputLock(Overlay(world, "LockScreen", DrawOrder.LockScreen));
+
+        var curtain = Overlay(world, "Loading_Object", DrawOrder.Curtain);
+        var curtainBg = new GameObject("Loading_Bg", curtain) { Size = new(16, 16) };
+        var curtainMask = new GameObject("Loading_Mask", curtain) { Size = new(16, 16) };
+        curtain.AddComponent(new LoadingCurtain(curtainBg, curtainMask));
+
+        var root = new GameObject(world, RootName);
+        root.AddComponent(new DontDestroy_Set { Reset = resetStoredData });
+        var objects = ManagerObjects.ToDictionary(n => n, n => new GameObject(n, root));
+
+        var sceneManager = objects["SceneManager"].AddComponent(new SceneManager(
+            inputLock, curtain, curtainBg, curtainMask, GameScenes.Preloaded, GameScenes.First));
+        new GameObject("InGameController", root).AddComponent(new InGameController(startBg, inputLock, sceneManager));
+        new GameObject("GameStart", root).AddComponent(new GameStart(loading));
+        return root;
+    }
+
+    private static GameObject Overlay(World world, string name, int drawOrder)
+    {
+        var go = new GameObject(world, name) { Size = World.CanvasSize, SortingOrder = drawOrder };
+        world.DontDestroyOnLoad(go);
+        return go;
+    }
+}
