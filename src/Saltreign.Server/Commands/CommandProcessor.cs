@@ -1,0 +1,197 @@
+using System.Security.Cryptography;
+using System.Text;
+using Microsoft.Data.Sqlite;
+using Saltreign.Server.Data;
+using Saltreign.Server.Game;
+using Saltreign.Server.Wire;
+
+namespace Saltreign.Server.Commands;
+
+/// <summary>
+/// Runs one command against the store: one at a time, each in its own transaction, and answers with the reply
+/// envelope. The handlers live in the partial files by group of commands.
+/// </summary>
+internal sealed partial class CommandProcessor
+{
+    private readonly Database _db;
+    private readonly AccountStore _accounts;
+    private readonly EventStore _events;
+    private readonly ServerLog _log;
+    private readonly TimeProvider _clock;
+    private readonly LocalServerOptions _options;
+    private readonly Dictionary<string, Action<Frame, Reply>> _handlers = new(StringComparer.Ordinal);
+    private long _reportsSincePrune;
+
+    // State of the command being run; valid only under the gate.
+    private SqliteTransaction _tx = null!;
+    private long _now;
+
+    public CommandProcessor(Database db, ServerLog log, LocalServerOptions options, TimeProvider clock)
+    {
+        _db = db;
+        _accounts = new AccountStore(db);
+        _events = new EventStore(db);
+        _log = log;
+        _options = options;
+        _clock = clock;
+        foreach (var name in CommandNames.All)
+        {
+            _handlers[name] = NotBuilt;
+        }
+        _handlers["check_version"] = CheckVersion;
+        _handlers["check_auth"] = CheckAuth;
+        _handlers["game_start"] = GameStart;
+        _handlers["game_spin"] = GameSpin;
+        _handlers["user_shop_info"] = UserShopInfo;
+        _handlers["game_fb_reward"] = GameFbReward;
+        _handlers["log_chase"] = LogChase;
+        SeedBots();
+    }
+
+    /// <summary>Runs a parsed frame; a frame the server cannot use throws <see cref="BadFrameException"/>.</summary>
+    public byte[] Execute(Frame frame)
+    {
+        if (!_handlers.TryGetValue(frame.Cmd, out var handler))
+        {
+            throw new BadFrameException("unknown command");
+        }
+        lock (_db.Gate)
+        {
+            _now = NowMs();
+            using var tx = _db.Begin();
+            _tx = tx;
+            using var reply = new Reply();
+            handler(frame, reply);
+            tx.Commit();
+            return reply.ToBytes().ToArray();
+        }
+    }
+
+    /// <summary>The stored counters of an account with the refill applied as of now; null for no account.</summary>
+    public AccountState? GetAccountState(int uid)
+    {
+        lock (_db.Gate)
+        {
+            _now = NowMs();
+            using var tx = _db.Begin();
+            _tx = tx;
+            var account = _accounts.Load(uid, tx);
+            if (account is null)
+            {
+                return null;
+            }
+            CatchUp(account);
+            return new AccountState(account.Coin, account.Moves, account.Shield, account.ShipLevel);
+        }
+    }
+
+    private long NowMs() => _clock.GetUtcNow().ToUnixTimeMilliseconds();
+
+    /// <summary>Commands whose issue is not built yet: a refusal the client can read.</summary>
+    private void NotBuilt(Frame frame, Reply reply)
+    {
+        reply.Begin(success: false);
+        reply.End();
+    }
+
+    private void SeedBots()
+    {
+        lock (_db.Gate)
+        {
+            long now = NowMs();
+            using var tx = _db.Begin();
+            if (_accounts.GetMeta("bots", tx) is not null)
+            {
+                return;
+            }
+            foreach (var (account, ship) in Bots.Create(_options.Seed, _accounts.NextUid(tx), now))
+            {
+                _accounts.Insert(account, null, tx);
+                _accounts.SaveShip(ship, tx);
+            }
+            _accounts.SetMeta("bots", GameRules.BotCount.ToString(System.Globalization.CultureInfo.InvariantCulture), tx);
+            tx.Commit();
+        }
+    }
+
+    private Account NewAccount(int uid) => new()
+    {
+        Uid = uid,
+        ShipLevel = GameRules.NewShipLevel,
+        Crown = GameRules.NewCrown,
+        Coin = GameRules.NewCoins,
+        Shield = GameRules.NewShields,
+        MaxShield = GameRules.NewMaxShield,
+        Moves = GameRules.NewMoves,
+        RegDate = _now,
+        LastAccess = _now,
+    };
+
+    /// <summary>Creates and stores an account with its first ship.</summary>
+    private Account CreateAccount(byte[]? deviceHash, string? fbUid)
+    {
+        var account = NewAccount(_accounts.NextUid(_tx));
+        account.FbUid = fbUid;
+        _accounts.Insert(account, deviceHash, _tx);
+        _accounts.SaveShip(Bots.NewShip(account.Uid, account.ShipLevel, _now), _tx);
+        return account;
+    }
+
+    private Ship ShipOf(Account account) =>
+        _accounts.LoadShip(account.Uid, _tx) ?? Bots.NewShip(account.Uid, account.ShipLevel, _now);
+
+    private int CatchUp(Account a)
+    {
+        int moves = a.Moves;
+        long? refillAt = a.RefillAt;
+        int credited = MovesRefill.CatchUp(ref moves, ref refillAt, a.BoosterUntil, _now);
+        a.Moves = moves;
+        a.RefillAt = refillAt;
+        return credited;
+    }
+
+    private void Settle(Account a)
+    {
+        long? refillAt = a.RefillAt;
+        MovesRefill.Settle(a.Moves, ref refillAt, _now);
+        a.RefillAt = refillAt;
+    }
+
+    /// <summary>The account's wanted target, picking a new one when none is held or it has expired.</summary>
+    private Account? Wanted(Account a)
+    {
+        Account? target = a.WantedUid is int held && a.WantedUntil > _now ? _accounts.Load(held, _tx) : null;
+        if (target is null)
+        {
+            target = _accounts.Richest(a.Uid, a.WantedUid, _tx) ?? _accounts.Richest(a.Uid, null, _tx);
+            a.WantedUid = target?.Uid;
+            a.WantedUntil = _now + GameRules.WantedHoldSeconds * 1000L;
+        }
+        return target;
+    }
+
+    private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
+
+    private static bool VerifyMatches(Account a, string verifyId) =>
+        a.VerifyHash is { } stored && verifyId.Length > 0 &&
+        CryptographicOperations.FixedTimeEquals(stored, Hash(verifyId));
+
+    /// <summary>Text a player or the device chose, cut to length, without control characters.</summary>
+    private static string Clean(string text, int maxLength)
+    {
+        var builder = new StringBuilder(Math.Min(text.Length, maxLength));
+        foreach (var rune in text.EnumerateRunes())
+        {
+            if (Rune.IsControl(rune))
+            {
+                continue;
+            }
+            if (builder.Length + rune.Utf16SequenceLength > maxLength)
+            {
+                break;
+            }
+            builder.Append(rune.ToString());
+        }
+        return builder.ToString().Trim();
+    }
+}

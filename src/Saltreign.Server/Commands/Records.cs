@@ -1,0 +1,175 @@
+using System.Globalization;
+using System.Text.Json;
+using Saltreign.Server.Data;
+using Saltreign.Server.Game;
+using Saltreign.Server.Wire;
+
+namespace Saltreign.Server.Commands;
+
+/// <summary>The reply records several commands share, written key by key in the client's declaration order.</summary>
+internal static class Records
+{
+    private static readonly byte[] PriceRowsJson = BuildPriceRows();
+    private static readonly byte[] DailyWheelJson = BuildWheel(1);
+    private static readonly byte[] CashWheelJson = BuildWheel(GameRules.CashWheelFactor);
+
+    public static string Date(long ms) => ms <= 0
+        ? ""
+        : DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss",
+            CultureInfo.InvariantCulture);
+
+    public static int DayKey(long ms) =>
+        int.Parse(DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.ToString("yyyyMMdd",
+            CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+
+    /// <summary>Seconds from now until <paramref name="ms"/>, rounded up; 0 once it has passed.</summary>
+    public static long SecondsUntil(long ms, long now) => ms <= now ? 0 : (ms - now + 999) / 1000;
+
+    /// <summary>A ship record; the owner's id is what marks an alarm block's ship as valid.</summary>
+    public static void Ship(Reply r, string key, Ship ship)
+    {
+        r.Json.WritePropertyName(key);
+        r.Json.WriteStartObject();
+        r.Number("mid", ship.Mid);
+        r.Number("lx_uid", ship.Uid);
+        r.Number("ship_level", ship.ShipLevel);
+        r.Number("parts_max_count", ship.PartsMaxCount);
+        r.Number("parts_max_tier", ship.PartsMaxTier);
+        for (int slot = 1; slot <= GameRules.PartSlots; slot++)
+        {
+            r.Number(PartKey("parts_index", slot), slot);
+            r.Number(PartKey("parts_tier", slot), ship.Tier[slot - 1]);
+            r.Number(PartKey("parts_destroy", slot), ship.Destroyed[slot - 1] ? 1 : 0);
+        }
+        r.Text("reg_date", Date(ship.RegDate));
+        r.Json.WriteEndObject();
+    }
+
+    /// <summary>The wanted target; expire_time is always at least 1 s, or the client's countdown would loop.</summary>
+    public static void StealInfo(Reply r, Account? target, long until, long now)
+    {
+        r.Json.WritePropertyName("steal_info");
+        r.Json.WriteStartObject();
+        r.Number("coin", target?.Coin ?? 0);
+        r.Number("lx_uid", target?.Uid ?? 0);
+        r.Text("fb_fname", target?.FbFname ?? "");
+        r.Text("fb_imgsrc", target?.FbImgsrc ?? "");
+        r.Number("crown", target?.Crown ?? 0);
+        r.Number("expire_time", Math.Max(1, SecondsUntil(until, now)));
+        r.Json.WriteEndObject();
+    }
+
+    public static void AlarmBlock(Reply r, IReadOnlyList<Alarm> alarms, Ship ship, long now)
+    {
+        r.Json.WritePropertyName("alarm");
+        r.Json.WriteStartObject();
+        r.Json.WritePropertyName("alarm_info");
+        r.Json.WriteStartArray();
+        foreach (var alarm in alarms)
+        {
+            r.Json.WriteStartObject();
+            r.Number("date", Math.Max(0, (now - alarm.At) / 1000));
+            r.Text("msg_type", alarm.MsgType);
+            r.Number("lx_uid_to", alarm.FromUid);
+            r.Text("fb_uid", alarm.FromFbUid);
+            r.Text("fb_fname", alarm.FromName);
+            r.Text("fb_imgsrc", alarm.FromImage);
+            r.Number("steal_coin", alarm.StealCoin);
+            r.Json.WriteEndObject();
+        }
+        r.Json.WriteEndArray();
+        Ship(r, "ship_info", ship);
+        r.Json.WriteEndObject();
+    }
+
+    public static void PartsShopInfo(Reply r)
+    {
+        r.Json.WritePropertyName("parts_shop_info");
+        r.Json.WriteRawValue(PriceRowsJson, skipInputValidation: true);
+    }
+
+    public static void Wheels(Reply r)
+    {
+        r.Json.WritePropertyName("daily_spin_info");
+        r.Json.WriteRawValue(DailyWheelJson, skipInputValidation: true);
+        r.Json.WritePropertyName("cash_spin_info");
+        r.Json.WriteRawValue(CashWheelJson, skipInputValidation: true);
+    }
+
+    public static void SpecialShopInfo(Reply r, Account a)
+    {
+        r.Json.WritePropertyName("special_shop_info");
+        r.Json.WriteStartObject();
+        r.Number("max_shield", a.MaxShield);
+        r.Text("is_active", "N");
+        r.Number("day", 0);
+        r.Number("total_day", 0);
+        // "1": nothing to collect, so the supplies popup stays closed.
+        r.Text("is_reward", "1");
+        r.Json.WriteEndObject();
+    }
+
+    public static void AdInfo(Reply r, Account a, long now)
+    {
+        bool today = a.AdDay == DayKey(now);
+        r.Json.WritePropertyName("ad_info");
+        r.Json.WriteStartObject();
+        r.Number("ad_date_key", DayKey(now));
+        r.Number("ad_daily_coin", today ? a.AdCountCoin : 0);
+        r.Number("ad_daily_moves", today ? a.AdCountMoves : 0);
+        r.Text("ad_coin_stats", "Y");
+        r.Flag("ad_moves_stats", !today || a.AdSlotRewards < GameRules.MaxSlotAdRewardsPerDay);
+        r.Number("ad_account_move_first", GameRules.AdAccountMoveFirst);
+        r.Number("ad_daily_moves_first", GameRules.AdDailyMovesFirst);
+        r.Number("ad_daily_moves_normal", GameRules.AdDailyMovesNormal);
+        r.Number("ad_slot_shieldfull", GameRules.AdSlotShieldFull);
+        r.Number("ad_slot_spinbonus", GameRules.AdSlotSpinBonus);
+        r.Number("ad_slot_build_count", GameRules.AdSlotBuildCount);
+        r.Json.WriteEndObject();
+    }
+
+    private static string PartKey(string prefix, int slot) => slot switch
+    {
+        1 => prefix + "1", 2 => prefix + "2", 3 => prefix + "3", 4 => prefix + "4", _ => prefix + "5",
+    };
+
+    private static byte[] BuildPriceRows()
+    {
+        using var reply = new Reply();
+        reply.Json.WriteStartArray();
+        int mid = 1;
+        foreach (var (level, slot) in PriceTable.Rows())
+        {
+            reply.Json.WriteStartObject();
+            reply.Number("mid", mid++);
+            reply.Number("ship_level", level);
+            reply.Number("parts_index", slot);
+            reply.Number("parts_max_count", GameRules.PartsMaxCount(level));
+            reply.Number("parts_max_tier", GameRules.PartsMaxTier(level));
+            for (int tier = 1; tier <= 5; tier++)
+            {
+                reply.Number("parts_price_coin_tier" + tier.ToString(CultureInfo.InvariantCulture),
+                    PriceTable.Price(level, slot, tier));
+            }
+            reply.Json.WriteEndObject();
+        }
+        reply.Json.WriteEndArray();
+        return reply.ToBytes().ToArray();
+    }
+
+    private static byte[] BuildWheel(int factor)
+    {
+        using var reply = new Reply();
+        reply.Json.WriteStartArray();
+        for (int i = 0; i < GameRules.WheelCoins.Length; i++)
+        {
+            reply.Json.WriteStartObject();
+            reply.Number("id", i + 1);
+            reply.Number("coin", GameRules.WheelCoins[i] * factor);
+            reply.Number("prob", GameRules.WheelProbs[i]);
+            reply.Json.WriteEndObject();
+        }
+        reply.Json.WriteEndArray();
+        return reply.ToBytes().ToArray();
+    }
+}

@@ -1,0 +1,139 @@
+using System.Security.Cryptography;
+using System.Text;
+using Saltreign.Server.Data;
+using Saltreign.Server.Game;
+using Saltreign.Server.Wire;
+
+namespace Saltreign.Server.Commands;
+
+internal sealed partial class CommandProcessor
+{
+    private static readonly string[] AdTypes = ["ATTACK", "STEAL", "SPIN", "SHIELD", "SHIELD_TO_SPIN"];
+
+    /// <summary>
+    /// The spin report: catch up the refill on the server's clock, then apply what the report claims within what
+    /// its spins could pay. A resend of a report already applied changes nothing and gets the current state.
+    /// </summary>
+    private void GameSpin(Frame frame, Reply reply)
+    {
+        var p = frame.Params;
+        int uid = p.Uid();
+        string verifyId = p.Text("verify_id", 128);
+        var claim = new SpinClaim(
+            GetCoin: p.Int64("get_coin", 0),
+            AddShield: p.Int32("add_shield", 0),
+            UseMoves: p.Int32("use_moves", 0),
+            AddMoves: p.Int32("add_moves", 0),
+            IsLocal: p.Int32("is_local", 0, 2),
+            AdType: p.OptionalText("ad_type", 16) ?? "");
+        p.Int32("spin_point", 0);
+        p.Text("save_date", 32);
+        p.Int32("moves");
+        p.Decimal("refresh_time", 0, 1e9);
+        if (claim.AdType.Length > 0 && Array.IndexOf(AdTypes, claim.AdType) < 0)
+        {
+            throw new BadFrameException("parameter \"ad_type\" is out of range");
+        }
+
+        var account = _accounts.Load(uid, _tx);
+        if (account is null || account.IsBot)
+        {
+            _log.Write($"game_spin refused: no account {uid}");
+            var blank = NewAccount(uid);
+            WriteSpin(reply, blank, Bots.NewShip(uid, blank.ShipLevel, _now), null, [], default, 0, "1");
+            return;
+        }
+        int credited = CatchUp(account);
+        if (!VerifyMatches(account, verifyId))
+        {
+            _log.Write($"game_spin refused: stale verify id {ServerLog.Mask(verifyId)} for {uid}");
+            var held = account.WantedUid is int w ? _accounts.Load(w, _tx) : null;
+            WriteSpin(reply, account, ShipOf(account), held, [], default, credited, "9999");
+            return;
+        }
+
+        SpinGrant grant = default;
+        bool carries = claim.GetCoin > 0 || claim.AddShield > 0 || claim.UseMoves > 0 || claim.AddMoves > 0;
+        if (carries && !RecordReport(uid, frame.Text))
+        {
+            _log.Write($"game_spin resend ignored for {uid}");
+        }
+        else if (carries)
+        {
+            grant = Apply(account, claim);
+        }
+
+        var wanted = Wanted(account);
+        var alarms = _events.DrainAlarms(uid, _tx);
+        account.LastAccess = _now;
+        _accounts.Save(account, _tx);
+        WriteSpin(reply, account, ShipOf(account), wanted, alarms, grant, credited, "");
+    }
+
+    private SpinGrant Apply(Account a, SpinClaim claim)
+    {
+        int today = Records.DayKey(_now);
+        if (a.AdDay != today)
+        {
+            a.AdDay = today;
+            a.AdSlotRewards = 0;
+            a.AdCountCoin = 0;
+            a.AdCountMoves = 0;
+        }
+        var grant = SpinClaimBounds.Grant(claim, a.Moves, a.ShipLevel, a.RaidAllowance,
+            a.AdSlotRewards < GameRules.MaxSlotAdRewardsPerDay);
+        a.Coin = a.Coin > long.MaxValue - grant.Coin ? long.MaxValue : a.Coin + grant.Coin;
+        a.Moves = (int)Math.Clamp((long)a.Moves - grant.UseMoves + grant.AddMoves, 0, int.MaxValue);
+        // Shields above the cap (none today) would be kept; new ones only fill up to it.
+        a.Shield = Math.Max(a.Shield, Math.Min(a.MaxShield, a.Shield + grant.Shield));
+        a.SpinPoint += grant.UseMoves;
+        a.RaidAllowance -= grant.RaidUsed;
+        if (grant.AdRewardUsed)
+        {
+            a.AdSlotRewards++;
+        }
+        Settle(a);
+        if (grant.CutFrom(claim))
+        {
+            _log.Write($"game_spin claim cut for {a.Uid}: coin {claim.GetCoin}->{grant.Coin}, " +
+                       $"use {claim.UseMoves}->{grant.UseMoves}, add {claim.AddMoves}->{grant.AddMoves}, " +
+                       $"shield {claim.AddShield}->{grant.Shield}");
+        }
+        return grant;
+    }
+
+    /// <summary>False when this exact report text was already applied for the account.</summary>
+    private bool RecordReport(int uid, string text)
+    {
+        if (++_reportsSincePrune >= 10_000)
+        {
+            _reportsSincePrune = 0;
+            _events.PruneReports(_now - GameRules.ReportDedupeSeconds * 1000L, _tx);
+        }
+        byte[] digest = SHA256.HashData(Encoding.UTF8.GetBytes(text));
+        return _events.TryRecordReport(uid, digest, _now, _tx);
+    }
+
+    private void WriteSpin(Reply r, Account a, Ship ship, Account? wanted, IReadOnlyList<Alarm> alarms,
+        SpinGrant grant, int refilled, string errorCode)
+    {
+        r.Begin(success: errorCode.Length == 0);
+        r.Number("lx_uid", a.Uid);
+        r.Number("crown", a.Crown);
+        r.Number("coin", a.Coin);
+        r.Number("shield", a.Shield);
+        r.Number("moves", a.Moves);
+        r.Text("refresh_moves_date", Records.Date(a.RefillAt ?? 0));
+        r.Number("spin_point", a.SpinPoint);
+        r.Number("ship_level", a.ShipLevel);
+        r.Number("moves_process_time", MovesRefill.SecondsToNext(a.RefillAt, _now));
+        r.Number("unix_refresh_moves_date", (a.RefillAt ?? 0) / 1000);
+        r.Number("gain_coin", grant.Coin);
+        r.Number("prev_coin", a.Coin - grant.Coin);
+        r.Number("add_moves", grant.AddMoves + refilled);
+        r.Text("error_code", errorCode);
+        Records.StealInfo(r, wanted, a.WantedUntil, _now);
+        Records.AlarmBlock(r, alarms, ship, _now);
+        r.End();
+    }
+}

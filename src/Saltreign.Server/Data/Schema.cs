@@ -1,0 +1,95 @@
+namespace Saltreign.Server.Data;
+
+/// <summary>Tables of the server's store. Times are Unix milliseconds (UTC); secrets are stored as SHA-256.</summary>
+internal static class Schema
+{
+    public const string Sql = """
+        CREATE TABLE accounts (
+            uid INTEGER PRIMARY KEY,
+            is_bot INTEGER NOT NULL DEFAULT 0,
+            device_hash BLOB UNIQUE,
+            fb_uid TEXT UNIQUE,
+            verify_hash BLOB,
+            fb_fname TEXT NOT NULL DEFAULT '',
+            fb_name TEXT NOT NULL DEFAULT '',
+            fb_imgsrc TEXT NOT NULL DEFAULT '',
+            fb_gender TEXT NOT NULL DEFAULT 'male',
+            fb_locale TEXT NOT NULL DEFAULT '',
+            fb_timezone TEXT NOT NULL DEFAULT '0',
+            ship_level INTEGER NOT NULL,
+            crown INTEGER NOT NULL,
+            coin INTEGER NOT NULL,
+            shield INTEGER NOT NULL,
+            max_shield INTEGER NOT NULL,
+            moves INTEGER NOT NULL,
+            refill_at INTEGER,
+            booster_until INTEGER NOT NULL DEFAULT 0,
+            daily_free_at INTEGER NOT NULL DEFAULT 0,
+            cash_spins INTEGER NOT NULL DEFAULT 0,
+            tutorial_step TEXT NOT NULL DEFAULT 'N',
+            tutorial_treasure TEXT NOT NULL DEFAULT 'N',
+            fb_invite_state TEXT NOT NULL DEFAULT 'Y',
+            pay_cnt INTEGER NOT NULL DEFAULT 0,
+            ad_free INTEGER NOT NULL DEFAULT 0,
+            ad_count_coin INTEGER NOT NULL DEFAULT 0,
+            ad_count_moves INTEGER NOT NULL DEFAULT 0,
+            review_aos TEXT NOT NULL DEFAULT 'N',
+            review_ios TEXT NOT NULL DEFAULT 'N',
+            review_etc TEXT NOT NULL DEFAULT 'N',
+            fb_reward_claimed INTEGER NOT NULL DEFAULT 0,
+            spin_point INTEGER NOT NULL DEFAULT 0,
+            raid_allowance INTEGER NOT NULL DEFAULT 0,
+            ad_day INTEGER NOT NULL DEFAULT 0,
+            ad_slot_rewards INTEGER NOT NULL DEFAULT 0,
+            wanted_uid INTEGER,
+            wanted_until INTEGER NOT NULL DEFAULT 0,
+            reg_date INTEGER NOT NULL,
+            last_access INTEGER NOT NULL
+        );
+        CREATE INDEX accounts_by_coin ON accounts (coin DESC);
+
+        CREATE TABLE ships (
+            mid INTEGER PRIMARY KEY,
+            uid INTEGER NOT NULL UNIQUE REFERENCES accounts (uid),
+            ship_level INTEGER NOT NULL,
+            parts_max_count INTEGER NOT NULL,
+            parts_max_tier INTEGER NOT NULL,
+            tier1 INTEGER NOT NULL, tier2 INTEGER NOT NULL, tier3 INTEGER NOT NULL,
+            tier4 INTEGER NOT NULL, tier5 INTEGER NOT NULL,
+            destroy1 INTEGER NOT NULL, destroy2 INTEGER NOT NULL, destroy3 INTEGER NOT NULL,
+            destroy4 INTEGER NOT NULL, destroy5 INTEGER NOT NULL,
+            reg_date INTEGER NOT NULL
+        );
+
+        CREATE TABLE alarms (
+            id INTEGER PRIMARY KEY,
+            uid INTEGER NOT NULL REFERENCES accounts (uid),
+            at INTEGER NOT NULL,
+            msg_type TEXT NOT NULL,
+            from_uid INTEGER NOT NULL,
+            steal_coin INTEGER NOT NULL DEFAULT 0
+        );
+        CREATE INDEX alarms_by_uid ON alarms (uid, id);
+
+        CREATE TABLE spin_reports (
+            uid INTEGER NOT NULL,
+            digest BLOB NOT NULL,
+            at INTEGER NOT NULL,
+            PRIMARY KEY (uid, digest)
+        ) WITHOUT ROWID;
+
+        CREATE TABLE purchases (
+            id INTEGER PRIMARY KEY,
+            uid INTEGER NOT NULL REFERENCES accounts (uid),
+            product_index INTEGER NOT NULL,
+            at INTEGER NOT NULL
+        );
+        CREATE INDEX purchases_by_uid ON purchases (uid, product_index);
+
+        CREATE TABLE meta (
+            key TEXT PRIMARY KEY,
+            value TEXT NOT NULL
+        );
+
+        """;
+}

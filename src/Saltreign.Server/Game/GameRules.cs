@@ -1,0 +1,96 @@
+namespace Saltreign.Server.Game;
+
+/// <summary>
+/// Every game rule of the server in one place. README.md lists the same table; change both together.
+/// Values the client computes itself (refill, prices read from the price rows, wheel prizes) must stay
+/// exactly what the client computes, or the server's replies overwrite the device with other numbers.
+/// </summary>
+internal static class GameRules
+{
+    // Wire and versions.
+    public const string ServerVersion = "151";
+    public const string Interstitial = "ON";
+
+    // Accounts.
+    public const int FirstAccountId = 100001;
+    public const int NewShipLevel = 1;
+    public const int NewCrown = 1;
+    public const long NewCoins = 0;
+    public const int NewMoves = 50;
+    public const int NewShields = 1;
+    public const int NewMaxShield = 3;
+    public const int VerifyIdBytes = 32;
+
+    // Moves refill, as the client computes it.
+    public const int FullMoves = 50;
+    public const int RefillPeriodSeconds = 3600;
+    public const int RefillAmount = 4;
+    public const int BoostedRefillAmount = 8;
+
+    // The client credits a refill once the time left truncates to 0 s, i.e. up to 1 s early.
+    public const int RefillGraceMilliseconds = 1000;
+
+    // Ships.
+    public const int MaxShipLevel = 45;
+    public const int PartSlots = 5;
+    public const int DummySlot = 5;
+
+    public static int PartsMaxCount(int shipLevel) => shipLevel <= 1 ? 3 : 4;
+
+    public static int PartsMaxTier(int shipLevel) => shipLevel <= 3 ? 3 : shipLevel <= 10 ? 4 : 5;
+
+    /// <summary>The store slots of a ship: a three-part ship sells Mast, Front and Back (2-4).</summary>
+    public static IEnumerable<int> StoreSlots(int shipLevel) =>
+        PartsMaxCount(shipLevel) > 3 ? [1, 2, 3, 4] : [2, 3, 4];
+
+    public static readonly double[] TierFactors = [1.0, 1.6, 2.4, 3.4, 4.6];
+
+    /// <summary>Part factors by slot: Body, Mast, Front, Back (the Dummy is never sold).</summary>
+    public static readonly double[] PartFactors = [1.3, 1.0, 0.9, 1.1];
+
+    public static long PriceBase(int shipLevel) => 12_000 + 3_200L * (shipLevel - 1);
+
+    // Spin-report bounds. The best a spin can pay is three large coins: (level x 10000 + 50000) x bet,
+    // and the bet is counted in the moves the spin used, so the bound per used move needs no bet.
+    public static long MaxCoinPerMove(int shipLevel) => shipLevel * 10_000L + 50_000L;
+
+    /// <summary>Three spin symbols pay ten times the bet in moves.</summary>
+    public const int MaxAddMovesPerMove = 10;
+
+    /// <summary>A used move can win at most one shield (three shields pay the bet).</summary>
+    public const int MaxShieldsPerMove = 1;
+
+    // Rewarded videos reported through game_spin ("SPIN", "SHIELD", "SHIELD_TO_SPIN").
+    public const int AdAccountMoveFirst = 30;
+    public const int AdDailyMovesFirst = 20;
+    public const int AdDailyMovesNormal = 10;
+    public const int AdSlotShieldFull = 5;
+    public const int AdSlotSpinBonus = 10;
+    public const int AdSlotBuildCount = 30;
+    public const int AdSlotShield = 1;
+    public const int MaxSlotAdRewardsPerDay = 30;
+
+    // Facebook connection reward, once per account.
+    public const long FacebookRewardCoins = 100_000;
+    public const int FacebookRewardMoves = 30;
+
+    // Wanted target.
+    public const int WantedHoldSeconds = 1800;
+
+    // Coin wheels.
+    public const int DailyWheelPeriodSeconds = 86_400;
+    public static readonly long[] WheelCoins = [5_000, 10_000, 20_000, 30_000, 50_000, 100_000, 200_000, 500_000];
+    public static readonly int[] WheelProbs = [25, 20, 18, 14, 10, 7, 4, 2];
+    public const int CashWheelFactor = 3;
+
+    // Bots.
+    public const int BotCount = 30;
+    public const int BotMaxLevel = 23;
+
+    // Resends of one report are recognised for this long.
+    public const int ReportDedupeSeconds = 6 * 3600;
+
+    // Profile texts from the client.
+    public const int MaxNameLength = 32;
+    public const int MaxImageUrlLength = 512;
+}

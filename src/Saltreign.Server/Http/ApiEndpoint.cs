@@ -1,0 +1,115 @@
+using System.Text;
+using Microsoft.AspNetCore.Http;
+using Saltreign.Server.Commands;
+using Saltreign.Server.Wire;
+
+namespace Saltreign.Server.Http;
+
+/// <summary>POST /saltreign/api.php with the form field "commands", url-encoded or multipart.</summary>
+internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
+{
+    public const string Path = "/saltreign/api.php";
+
+    /// <summary>The largest request body read; a command is a few hundred bytes, a receipt a few kilobytes.</summary>
+    public const long MaxBodyBytes = 1 << 20;
+
+    public async Task HandleAsync(HttpContext context)
+    {
+        var request = context.Request;
+        if (!string.Equals(request.Path.Value, Path, StringComparison.Ordinal))
+        {
+            await Error(context, StatusCodes.Status404NotFound, "no such address");
+            return;
+        }
+        if (!HttpMethods.IsPost(request.Method))
+        {
+            context.Response.Headers.Allow = "POST";
+            await Error(context, StatusCodes.Status405MethodNotAllowed, "only POST is served");
+            return;
+        }
+        if (request.ContentLength > MaxBodyBytes)
+        {
+            await Error(context, StatusCodes.Status413PayloadTooLarge, "the request body is too large");
+            return;
+        }
+
+        string? commands;
+        try
+        {
+            commands = await ReadCommands(request, context.RequestAborted);
+        }
+        catch (BadHttpRequestException e)
+        {
+            await Error(context, e.StatusCode, e.StatusCode == StatusCodes.Status413PayloadTooLarge
+                ? "the request body is too large" : "the request body cannot be read");
+            return;
+        }
+        catch (InvalidDataException)
+        {
+            await Error(context, StatusCodes.Status400BadRequest, "the form cannot be read");
+            return;
+        }
+        catch (IOException) when (context.RequestAborted.IsCancellationRequested)
+        {
+            return;
+        }
+        if (commands is null)
+        {
+            await Error(context, StatusCodes.Status400BadRequest, "the form has no single \"commands\" field");
+            return;
+        }
+
+        byte[] body;
+        try
+        {
+            using var frame = Frame.Parse(commands);
+            body = processor.Execute(frame);
+        }
+        catch (BadFrameException e)
+        {
+            await Error(context, StatusCodes.Status400BadRequest, e.Message);
+            return;
+        }
+        catch (Exception e)
+        {
+            log.Write($"500 {e.GetType().Name}: {e.Message}");
+            await Error(context, StatusCodes.Status500InternalServerError, "the server failed");
+            return;
+        }
+        context.Response.StatusCode = StatusCodes.Status200OK;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        context.Response.ContentLength = body.Length;
+        await context.Response.Body.WriteAsync(body, context.RequestAborted);
+    }
+
+    private static async Task<string?> ReadCommands(HttpRequest request, CancellationToken cancel)
+    {
+        if (!request.HasFormContentType)
+        {
+            return null;
+        }
+        var form = await request.ReadFormAsync(cancel);
+        return form.TryGetValue("commands", out var values) && values.Count == 1 ? values[0] : null;
+    }
+
+    private async Task Error(HttpContext context, int status, string message)
+    {
+        if (status != StatusCodes.Status404NotFound)
+        {
+            log.Write($"{status} {message}");
+        }
+        if (context.Response.HasStarted)
+        {
+            return;
+        }
+        context.Response.StatusCode = status;
+        context.Response.ContentType = "application/json; charset=utf-8";
+        var writer = new System.Text.Json.Utf8JsonWriter(context.Response.BodyWriter);
+        writer.WriteStartObject();
+        writer.WriteString("error", status == 400 ? "bad_request" : status == 413 ? "too_large" : "error");
+        writer.WriteString("message", message);
+        writer.WriteEndObject();
+        await writer.FlushAsync();
+        await writer.DisposeAsync();
+    }
+}

@@ -1,0 +1,106 @@
+using System.Net;
+using Microsoft.AspNetCore.Builder;
+using Microsoft.AspNetCore.Hosting;
+using Microsoft.AspNetCore.Hosting.Server;
+using Microsoft.AspNetCore.Hosting.Server.Features;
+using Microsoft.Extensions.DependencyInjection;
+using Saltreign.Server.Commands;
+using Saltreign.Server.Data;
+using Saltreign.Server.Http;
+
+namespace Saltreign.Server;
+
+/// <summary>
+/// The local game server: Kestrel on 127.0.0.1 serving the game's command protocol, state in SQLite.
+/// The desktop game starts one in-process; tests start one per case on a free port.
+/// </summary>
+public sealed class LocalServer : IAsyncDisposable
+{
+    private readonly WebApplication _app;
+    private readonly Database _db;
+    private readonly CommandProcessor _processor;
+    private readonly ServerLog _log;
+    private bool _stopped;
+
+    private LocalServer(WebApplication app, Database db, CommandProcessor processor, ServerLog log, int port)
+    {
+        _app = app;
+        _db = db;
+        _processor = processor;
+        _log = log;
+        BaseUrl = $"http://127.0.0.1:{port}";
+        Url = BaseUrl + ApiEndpoint.Path;
+    }
+
+    /// <summary>The command address, "http://127.0.0.1:PORT/saltreign/api.php".</summary>
+    public string Url { get; }
+
+    /// <summary>"http://127.0.0.1:PORT".</summary>
+    public string BaseUrl { get; }
+
+    public static async Task<LocalServer> StartAsync(LocalServerOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        ArgumentException.ThrowIfNullOrWhiteSpace(options.DataDir);
+        ArgumentOutOfRangeException.ThrowIfNegative(options.Port);
+        ArgumentOutOfRangeException.ThrowIfGreaterThan(options.Port, 65535);
+
+        var clock = options.Clock ?? TimeProvider.System;
+        var log = new ServerLog(options.Log, clock);
+        var db = new Database(options.DataDir);
+        try
+        {
+            var processor = new CommandProcessor(db, log, options, clock);
+            var endpoint = new ApiEndpoint(processor, log);
+
+            var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
+            {
+                ApplicationName = typeof(LocalServer).Assembly.GetName().Name,
+            });
+            builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
+            {
+                kestrel.AddServerHeader = false;
+                kestrel.Limits.MaxRequestBodySize = ApiEndpoint.MaxBodyBytes;
+                kestrel.Listen(IPAddress.Loopback, options.Port);
+            });
+            var app = builder.Build();
+            app.Run(endpoint.HandleAsync);
+            await app.StartAsync();
+
+            var addresses = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>();
+            var port = new Uri(addresses!.Addresses.First()).Port;
+            var server = new LocalServer(app, db, processor, log, port);
+            log.Write($"listening on {server.Url}, data in {db.Path}");
+            return server;
+        }
+        catch
+        {
+            db.Dispose();
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// An account's coins, moves, shields and ship level as stored, with the refill applied as of now;
+    /// null when there is no such account. For tests and reports; it changes nothing.
+    /// </summary>
+    public AccountState? GetAccountState(int uid) => _processor.GetAccountState(uid);
+
+    public async Task StopAsync()
+    {
+        if (_stopped)
+        {
+            return;
+        }
+        _stopped = true;
+        await _app.StopAsync();
+        await _app.DisposeAsync();
+        lock (_db.Gate)
+        {
+            _db.Dispose();
+        }
+        _log.Write("stopped");
+    }
+
+    public async ValueTask DisposeAsync() => await StopAsync();
+}

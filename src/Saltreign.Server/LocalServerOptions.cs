@@ -1,0 +1,29 @@
+namespace Saltreign.Server;
+
+/// <summary>How to start a <see cref="LocalServer"/>.</summary>
+public sealed class LocalServerOptions
+{
+    /// <summary>The loopback port to listen on; 0 picks a free one.</summary>
+    public int Port { get; init; }
+
+    /// <summary>The folder of the database file "saltreign-server.db"; created when missing.</summary>
+    public required string DataDir { get; init; }
+
+    /// <summary>The server's clock (refills, countdowns); the system clock when not set.</summary>
+    public TimeProvider? Clock { get; init; }
+
+    /// <summary>Seed of the bot accounts created with a new database.</summary>
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Receives one line per server event (start, refusals, bad requests). Secrets are masked.</summary>
+    public Action<string>? Log { get; init; }
+
+    /// <summary>The version check_version announces; a higher one than the game's opens its update popup.</summary>
+    public string ServerVersion { get; init; } = "151";
+
+    /// <summary>
+    /// Maps a Facebook access token to the Facebook id it was issued for, or null when it cannot vouch for it.
+    /// The local social layer provides it; without one no token is ever accepted.
+    /// </summary>
+    public Func<string, string?>? FacebookTokenVerifier { get; init; }
+}

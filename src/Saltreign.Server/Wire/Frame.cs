@@ -1,0 +1,78 @@
+using System.Text.Json;
+
+namespace Saltreign.Server.Wire;
+
+/// <summary>One command frame: {"cmd":...,"id":"0"[,"fb_uid":...],"params":{...}}.</summary>
+internal sealed class Frame : IDisposable
+{
+    private static readonly JsonDocumentOptions Options = new() { MaxDepth = 8 };
+
+    private readonly JsonDocument _document;
+
+    private Frame(JsonDocument document, string text, string cmd, Params parameters, string? fbUid)
+    {
+        _document = document;
+        Text = text;
+        Cmd = cmd;
+        Params = parameters;
+        FbUid = fbUid;
+    }
+
+    /// <summary>The command text exactly as received; a resend of the same request has the same text.</summary>
+    public string Text { get; }
+
+    public string Cmd { get; }
+
+    public Params Params { get; }
+
+    /// <summary>The top-level Facebook id game_start carries for a Facebook player.</summary>
+    public string? FbUid { get; }
+
+    public static Frame Parse(string text)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(text, Options);
+        }
+        catch (JsonException)
+        {
+            throw new BadFrameException("the commands field is not JSON");
+        }
+        try
+        {
+            var root = document.RootElement;
+            if (root.ValueKind != JsonValueKind.Object)
+            {
+                throw new BadFrameException("the command is not a JSON object");
+            }
+            if (!root.TryGetProperty("cmd", out var cmd) || cmd.ValueKind != JsonValueKind.String)
+            {
+                throw new BadFrameException("the command has no \"cmd\" text");
+            }
+            if (root.TryGetProperty("id", out var id) && id.ValueKind is not (JsonValueKind.String or JsonValueKind.Number))
+            {
+                throw new BadFrameException("\"id\" must be text");
+            }
+            if (!root.TryGetProperty("params", out var parameters) || parameters.ValueKind != JsonValueKind.Object)
+            {
+                throw new BadFrameException("the command has no \"params\" object");
+            }
+            string? fbUid = null;
+            if (root.TryGetProperty("fb_uid", out var fb))
+            {
+                fbUid = fb.ValueKind == JsonValueKind.String
+                    ? fb.GetString()
+                    : throw new BadFrameException("\"fb_uid\" must be text");
+            }
+            return new Frame(document, text, cmd.GetString()!, new Params(parameters), fbUid);
+        }
+        catch
+        {
+            document.Dispose();
+            throw;
+        }
+    }
+
+    public void Dispose() => _document.Dispose();
+}
