@@ -1,0 +1,126 @@
+using System.Net;
+using System.Text;
+using System.Text.Json;
+
+namespace Saltreign.Server.Tests;
+
+public class BadRequestTests
+{
+    private const string Spin =
+        "\"lx_uid\":\"100031\",\"verify_id\":\"v\",\"add_shield\":\"0\",\"spin_point\":\"1\",\"use_moves\":\"1\"," +
+        "\"add_moves\":\"0\",\"save_date\":\"2026-03-01 12:00:00\",\"moves\":\"49\",\"refresh_time\":\"10\"";
+
+    public static TheoryData<string, string> Frames => new()
+    {
+        { "not json", "not-json" },
+        { "truncated json", "[1,2" },
+        { "an array", "[{\"cmd\":\"check_version\"}]" },
+        { "no cmd", "{\"id\":\"0\",\"params\":{}}" },
+        { "cmd not text", "{\"cmd\":3,\"id\":\"0\",\"params\":{}}" },
+        { "unknown command", "{\"cmd\":\"no_such\",\"id\":\"0\",\"params\":{}}" },
+        { "no params", "{\"cmd\":\"check_version\",\"id\":\"0\"}" },
+        { "params not an object", "{\"cmd\":\"check_version\",\"id\":\"0\",\"params\":[]}" },
+        { "missing parameter", "{\"cmd\":\"check_version\",\"id\":\"0\",\"params\":{\"device\":\"android\"}}" },
+        { "object for text", "{\"cmd\":\"game_spin\",\"id\":\"0\",\"params\":{\"lx_uid\":{\"x\":1}}}" },
+        { "number for text", "{\"cmd\":\"check_version\",\"id\":\"0\",\"params\":{\"device\":1,\"version\":\"151\"}}" },
+        { "account id not a number", "{\"cmd\":\"user_shop_info\",\"id\":\"0\",\"params\":{\"lx_uid\":\"abc\"}}" },
+        { "account id zero", "{\"cmd\":\"user_shop_info\",\"id\":\"0\",\"params\":{\"lx_uid\":\"0\"}}" },
+        { "account id beyond int32", "{\"cmd\":\"user_shop_info\",\"id\":\"0\",\"params\":{\"lx_uid\":\"2147483648\"}}" },
+        { "negative coins", "{\"cmd\":\"game_spin\",\"id\":\"0\",\"params\":{" + Spin + ",\"get_coin\":\"-5\",\"is_local\":\"0\"}}" },
+        { "coins not a number", "{\"cmd\":\"game_spin\",\"id\":\"0\",\"params\":{" + Spin + ",\"get_coin\":\"1e3\",\"is_local\":\"0\"}}" },
+        { "is_local out of range", "{\"cmd\":\"game_spin\",\"id\":\"0\",\"params\":{" + Spin + ",\"get_coin\":\"0\",\"is_local\":\"3\"}}" },
+        { "unknown ad type", "{\"cmd\":\"game_spin\",\"id\":\"0\",\"params\":{" + Spin + ",\"get_coin\":\"0\",\"is_local\":\"1\",\"ad_type\":\"FREE\"}}" },
+        { "check_auth without identity", "{\"cmd\":\"check_auth\",\"id\":\"0\",\"params\":{\"version\":\"151\",\"ad_id\":\"\",\"mat_id\":\"\"}}" },
+        { "text too long", "{\"cmd\":\"check_version\",\"id\":\"0\",\"params\":{\"device\":\"" + new string('a', 300) + "\",\"version\":\"151\"}}" },
+        { "nested too deep", "{\"cmd\":\"game_start\",\"id\":\"0\",\"params\":{\"a\":" + new string('[', 20) + new string(']', 20) + "}}" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Frames))]
+    public async Task Malformed_frames_get_400_with_a_json_error(string what, string frame)
+    {
+        await using var t = await TestServer.StartAsync();
+        var (status, body) = await t.PostRawAsync(frame);
+        Assert.True(status == HttpStatusCode.BadRequest, $"{what}: HTTP {(int)status}");
+        using var error = JsonDocument.Parse(body);
+        Assert.False(string.IsNullOrEmpty(error.RootElement.GetProperty("message").GetString()));
+        Assert.Contains(t.Log, line => line.Contains("400"));
+    }
+
+    [Fact]
+    public async Task Bad_forms_oversized_bodies_and_other_methods_are_refused_and_the_server_goes_on()
+    {
+        await using var t = await TestServer.StartAsync();
+        using var http = new HttpClient();
+
+        async Task<HttpStatusCode> Post(HttpContent content)
+        {
+            using var response = await http.PostAsync(t.Server.Url, content);
+            return response.StatusCode;
+        }
+
+        Assert.Equal(HttpStatusCode.BadRequest,
+            await Post(new FormUrlEncodedContent([new KeyValuePair<string, string>("nothing", "1")])));
+        Assert.Equal(HttpStatusCode.BadRequest,
+            await Post(new StringContent("{\"cmd\":\"check_version\"}", Encoding.UTF8, "application/json")));
+        Assert.Equal(HttpStatusCode.BadRequest, await Post(new FormUrlEncodedContent(
+            [new KeyValuePair<string, string>("commands", "{}"), new KeyValuePair<string, string>("commands", "{}")])));
+        // An oversized body is refused from its length alone, and while reading when it comes without one.
+        Assert.StartsWith("HTTP/1.1 413", await RawPost(t, "Content-Length: 6000009", "commands=" + new string('a', 6_000_000)));
+        string chunk = new('a', 64 * 1024);
+        string chunks = "9\r\ncommands=\r\n" + string.Concat(Enumerable.Repeat($"{chunk.Length:x}\r\n{chunk}\r\n", 24)) + "0\r\n\r\n";
+        Assert.StartsWith("HTTP/1.1 413", await RawPost(t, "Transfer-Encoding: chunked", chunks));
+
+        using (var get = await http.GetAsync(t.Server.Url))
+        {
+            Assert.Equal(HttpStatusCode.MethodNotAllowed, get.StatusCode);
+        }
+        using (var elsewhere = await http.PostAsync(t.Server.BaseUrl + "/other", new StringContent("")))
+        {
+            Assert.Equal(HttpStatusCode.NotFound, elsewhere.StatusCode);
+        }
+
+        var version = await t.PostAsync("check_version", new { device = "android", version = "151" });
+        Assert.Equal("151", version.Result().Text("version"));
+    }
+
+    /// <summary>Sends a form post over a bare socket and reads the status line, whether or not the body was taken.</summary>
+    private static async Task<string> RawPost(TestServer t, string lengthHeader, string body)
+    {
+        var uri = new Uri(t.Server.Url);
+        using var client = new System.Net.Sockets.TcpClient();
+        await client.ConnectAsync(uri.Host, uri.Port);
+        var stream = client.GetStream();
+        string head = $"POST {uri.AbsolutePath} HTTP/1.1\r\nHost: {uri.Authority}\r\n" +
+                      $"Content-Type: application/x-www-form-urlencoded\r\n{lengthHeader}\r\n\r\n";
+        var send = Task.Run(async () =>
+        {
+            try
+            {
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(head + body));
+            }
+            catch (IOException)
+            {
+                // The server may close the connection once it has answered.
+            }
+        });
+        using var reader = new StreamReader(stream, Encoding.ASCII);
+        string status = await reader.ReadLineAsync() ?? "";
+        client.Close();
+        await send;
+        return status;
+    }
+
+    [Fact]
+    public async Task Numbers_are_taken_as_text_or_json_numbers()
+    {
+        await using var t = await TestServer.StartAsync();
+        var (uid, vid) = await t.LoginAsync();
+        var reply = await t.PostAsync("game_spin", new
+        {
+            lx_uid = int.Parse(uid), verify_id = vid, get_coin = 3400, add_shield = "0", spin_point = 1, use_moves = "1",
+            add_moves = 0, is_local = "0", save_date = "2026-03-01 12:00:00", moves = "49", refresh_time = 1234.5,
+        });
+        Assert.Equal(("3400", "49"), (reply.Result().Text("coin"), reply.Result().Text("moves")));
+    }
+}
