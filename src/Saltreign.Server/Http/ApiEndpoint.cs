@@ -1,4 +1,5 @@
-using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
 using Microsoft.AspNetCore.Http;
 using Saltreign.Server.Commands;
 using Saltreign.Server.Wire;
@@ -12,6 +13,9 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
 
     /// <summary>The largest request body read; a command is a few hundred bytes, a receipt a few kilobytes.</summary>
     public const long MaxBodyBytes = 1 << 20;
+
+    // Error bodies are read by people and logs, never embedded in a page.
+    private static readonly JsonWriterOptions ErrorJson = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     public async Task HandleAsync(HttpContext context)
     {
@@ -104,7 +108,7 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
         }
         context.Response.StatusCode = status;
         context.Response.ContentType = "application/json; charset=utf-8";
-        var writer = new System.Text.Json.Utf8JsonWriter(context.Response.BodyWriter);
+        var writer = new Utf8JsonWriter(context.Response.BodyWriter, ErrorJson);
         writer.WriteStartObject();
         writer.WriteString("error", status == 400 ? "bad_request" : status == 413 ? "too_large" : "error");
         writer.WriteString("message", message);
