@@ -172,7 +172,11 @@ public sealed class World
             var made = roots.Skip(before).ToArray();
             foreach (var r in made)
             {
-                r.SceneName = op.Name;
+                // A root the builder made persistent (or the object pool's root, made on first use) stays so.
+                if (r.SceneName != PersistentScene)
+                {
+                    r.SceneName = op.Name;
+                }
                 if (op.Inactive)
                 {
                     r.SetActive(false);
@@ -186,7 +190,10 @@ public sealed class World
     public IEnumerable<GameObject> SceneRoots(string scene) => roots.Where(r => r.SceneName == scene);
 
     /// <summary>Keeps a root across scene switches (it belongs to no scene).</summary>
-    public void DontDestroyOnLoad(GameObject go) => go.Root.SceneName = "DontDestroyOnLoad";
+    public void DontDestroyOnLoad(GameObject go) => go.Root.SceneName = PersistentScene;
+
+    /// <summary>The scene name of roots kept across scene switches.</summary>
+    public const string PersistentScene = "DontDestroyOnLoad";
 
     /// <summary>The first active object with that name, searching every root in order.</summary>
     public GameObject? Find(string name)
