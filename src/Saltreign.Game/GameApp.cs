@@ -30,6 +30,13 @@ public static class GameApp
         {
             world.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         }
+        if (world.Services.TryGet<IAudioBackend>() == null)
+        {
+            world.Services.Set<IAudioBackend>(new SilentAudioBackend(world.Log, "no audio backend given"));
+        }
+        GamePreference_Manager.Bind(world.Services.Get<IPreferenceStore>(), world.Clock);
+        AudioPlay_Manager.Bind(world);
+        EventSystem.Install(world);
         GameSprites.Register(world.Sprites);
         GameScenes.Register(world);
         using (world.Building())

@@ -8,14 +8,16 @@ internal sealed class SceneFlowHarness
 {
     public readonly World World = new(log: new GameLog { Sink = null });
     public readonly HeadlessHost Host;
-    public readonly MemoryPreferenceStore Prefs = new();
+    public readonly MemoryPreferenceStore Prefs;
     public readonly RecordingAudioBackend Audio = new();
     public readonly FakeDevice Device = new() { SystemLanguage = "Korean" };
     public readonly RecordingMenu Menu = new();
     public readonly List<SceneManager.SceneType> Changes = [];
 
-    public SceneFlowHarness(bool failOnError = true)
+    public SceneFlowHarness(bool failOnError = true, MemoryPreferenceStore? prefs = null)
     {
+        Prefs = prefs ?? new MemoryPreferenceStore();
+        AudioPlay_Manager.ResetForTests();
         GamePlaydatas.ResetForTests();
         BuildSet.ResetForTests();
         World.Services.Set<IPreferenceStore>(Prefs);

@@ -43,6 +43,7 @@ public sealed class SceneFlowTests
 
         InGameController.LoadScene(Slot);
         Assert.True(g.Locked);
+        Assert.Equal(1, g.Audio.PlayCount("scene_change"));
         Assert.True(curtain.ActiveSelf);
         Assert.Equal("SetIsOn(Slot)", g.Menu.Calls[^1]);
 

@@ -60,10 +60,13 @@ public sealed class DuskSeascape : Component, IDrawable
 
     private static void Sun(ICanvas canvas, Vector2 c, Func<Color, float, Color> C)
     {
-        canvas.FillCircle(c, 250, C(Palette.DuskSkyLow, 0.12f));
-        canvas.FillCircle(c, 180, C(Palette.CoinShine, 0.12f));
-        canvas.FillCircle(c, 130, C(Palette.Gold, 0.22f));
-        canvas.FillCircle(c, 96, C(Palette.CoinShine, 0.95f));
+        // Many faint discs make a smooth glow where a few strong ones would band.
+        for (var i = 0; i < 12; i++)
+        {
+            var radius = 290 - i * 16;
+            canvas.FillCircle(c, radius, C(i < 6 ? Palette.DuskSkyLow : Palette.Gold, 0.05f + i * 0.008f));
+        }
+        canvas.FillCircle(c, 96, C(Palette.CoinShine, 1));
         canvas.FillCircle(c + new Vector2(-10, 12), 70, C(Palette.CoinShine.Lerp(Color.White, 0.4f), 0.6f));
     }
 
@@ -88,42 +91,51 @@ public sealed class DuskSeascape : Component, IDrawable
 
     private static void Island(ICanvas canvas, Rect r, float horizon, Func<Color, float, Color> C)
     {
-        var land = Palette.DuskSkyTop.Lerp(Palette.DeepSea, 0.45f);
-        var x = r.X;
+        var land = Palette.Silhouette.Lerp(Palette.DuskSkyTop, 0.35f);
+        var x = r.Right;
         ReadOnlySpan<Vector2> hill =
         [
-            new(x, horizon - 2), new(x, horizon + 34), new(x + 50, horizon + 48), new(x + 110, horizon + 36),
-            new(x + 160, horizon + 20), new(x + 220, horizon + 8), new(x + 260, horizon - 2),
+            new(x - 150, horizon - 2), new(x - 120, horizon + 10), new(x - 80, horizon + 24), new(x - 40, horizon + 40),
+            new(x, horizon + 46), new(x, horizon - 2),
         ];
         canvas.FillPolygon(hill, C(land, 1));
-        // A lone palm on the hill.
-        var foot = new Vector2(x + 92, horizon + 40);
-        var top = new Vector2(x + 112, horizon + 118);
-        canvas.Line(foot, (foot + top) / 2 + new Vector2(-6, 0), 6, C(land, 1));
-        canvas.Line((foot + top) / 2 + new Vector2(-6, 0), top, 5, C(land, 1));
-        for (var i = 0; i < 6; i++)
+        // A lone palm leaning out from the hill.
+        var foot = new Vector2(x - 58, horizon + 30);
+        var bend = new Vector2(x - 76, horizon + 74);
+        var top = new Vector2(x - 102, horizon + 112);
+        canvas.Line(foot, bend, 7, C(land, 1));
+        canvas.Line(bend, top, 5, C(land, 1));
+        ReadOnlySpan<Vector2> fronds = [new(-58, 4), new(-46, -22), new(-20, -34), new(20, -30), new(44, -14), new(50, 8), new(-6, 18)];
+        foreach (var f in fronds)
         {
-            var a = MathF.PI * (0.08f + i * 0.17f);
-            var tip = top + new Vector2(MathF.Cos(a) * 44, MathF.Sin(a) * 22 - 12);
-            var mid = (top + tip) / 2 + new Vector2(0, 8);
-            canvas.FillTriangle(top, mid + new Vector2(0, 4), tip, C(land, 1));
-            canvas.FillTriangle(top, mid - new Vector2(0, 3), tip, C(land, 1));
+            var tip = top + f;
+            var mid = top + f * 0.5f + new Vector2(0, 10);
+            canvas.FillTriangle(top + new Vector2(0, 4), mid, tip, C(land, 1));
+            canvas.FillTriangle(top - new Vector2(0, 3), mid, tip, C(land, 1));
         }
+        canvas.FillCircle(top + new Vector2(-4, -6), 6, C(land, 1));
     }
 
     private static void Sea(ICanvas canvas, Rect r, float horizon, float sunX, float t, Func<Color, float, Color> C)
     {
-        canvas.FillGradient(new Rect(r.X, r.Y, r.Width, horizon - r.Y), C(SeaAtHorizon, 1), C(Palette.DeepSea, 1));
-        canvas.FillRect(new Rect(r.X, horizon - 1.5f, r.Width, 3), C(Palette.DuskSkyLow, 0.6f));
+        var band = SeaBand(r, horizon);
+        canvas.FillGradient(new Rect(r.X, band, r.Width, horizon - band), C(SeaAtHorizon, 1), C(Palette.Sea, 1));
+        canvas.FillGradient(new Rect(r.X, r.Y, r.Width, band - r.Y), C(Palette.Sea, 1), C(Palette.DeepSea, 1));
+        // The sunset warms the water under the sun.
+        for (var i = 0; i < 6; i++)
+        {
+            canvas.FillEllipse(new Vector2(sunX, horizon - 10), new Vector2(300 - i * 40, 70 - i * 9), C(Palette.DuskSkyMiddle, 0.07f));
+        }
+        canvas.FillRect(new Rect(r.X, horizon - 1.5f, r.Width, 3), C(Palette.DuskSkyLow, 0.7f));
 
         for (var k = 0; k < 17; k++)
         {
             var depth = 7 + k * k * 1.5f;
-            var width = (170 - k * 7.5f) * (0.75f + 0.25f * MathF.Sin(t * 1.4f + k * 1.7f));
+            var width = (170 - k * 8.5f) * (0.75f + 0.25f * MathF.Sin(t * 1.4f + k * 1.7f));
             var height = 3 + k * 0.45f;
             var x = sunX + MathF.Sin(t * 0.9f + k) * 8;
-            var color = Palette.CoinShine.Lerp(Palette.Gold, k / 16f);
-            canvas.FillRoundedRect(Rect.FromCenter(new Vector2(x, horizon - depth), new Vector2(width, height)), height / 2, C(color, 0.85f - k * 0.045f));
+            var color = Palette.CoinShine.Lerp(Palette.Gold, k / 12f).Lerp(Palette.DuskSkyLow, k / 20f);
+            canvas.FillRoundedRect(Rect.FromCenter(new Vector2(x, horizon - depth), new Vector2(width, height)), height / 2, C(color, 0.95f - k * 0.025f));
         }
 
         var foam = Palette.ShallowWater.Lerp(Palette.Foam, 0.45f);
@@ -164,7 +176,7 @@ public sealed class DuskSeascape : Component, IDrawable
 
     private static void Gulls(ICanvas canvas, Rect r, float t, Func<Color, float, Color> C)
     {
-        ReadOnlySpan<Vector3> gulls = [new(0.2f, 0.33f, 18), new(0.27f, 0.3f, 14), new(0.14f, 0.28f, 12)];
+        ReadOnlySpan<Vector3> gulls = [new(0.26f, 0.1f, 18), new(0.33f, 0.075f, 14), new(0.2f, 0.06f, 12)];
         Span<Vector2> wing = stackalloc Vector2[5];
         for (var i = 0; i < gulls.Length; i++)
         {
@@ -181,10 +193,18 @@ public sealed class DuskSeascape : Component, IDrawable
         }
     }
 
-    private static Color SeaAtHorizon => Palette.Sea.Lerp(Palette.DuskSkyMiddle, 0.35f);
+    private static Color SeaAtHorizon => Palette.Sea.Lerp(Palette.DuskSkyMiddle, 0.42f);
 
-    private static Color SeaColourAt(Rect r, float horizon, float y) =>
-        SeaAtHorizon.Lerp(Palette.DeepSea, Math.Clamp((horizon - y) / (horizon - r.Y), 0f, 1f));
+    /// <summary>Where the warm water near the horizon has turned to the sea's own blue.</summary>
+    private static float SeaBand(Rect r, float horizon) => horizon - (horizon - r.Y) * 0.3f;
+
+    private static Color SeaColourAt(Rect r, float horizon, float y)
+    {
+        var band = SeaBand(r, horizon);
+        return y >= band
+            ? SeaAtHorizon.Lerp(Palette.Sea, Math.Clamp((horizon - y) / (horizon - band), 0f, 1f))
+            : Palette.Sea.Lerp(Palette.DeepSea, Math.Clamp((band - y) / (band - r.Y), 0f, 1f));
+    }
 
     private static Vector4[] MakeStars(int n)
     {

@@ -10,7 +10,7 @@ namespace Saltreign.Game;
 /// </summary>
 public sealed class LoadingCurtain(GameObject background, GameObject mask) : Component, IDrawable
 {
-    private const float wheelRadius = 90;
+    private const float wheelRadius = 110;
 
     public void Draw(ICanvas canvas, float alpha)
     {
@@ -33,7 +33,7 @@ public sealed class LoadingCurtain(GameObject background, GameObject mask) : Com
         {
             if (ring > inner + 6)
             {
-                canvas.StrokeCircle(centre, ring, 3, C(Palette.Sea, 0.9f));
+                canvas.StrokeCircle(centre, ring, 4, C(Palette.Sea));
             }
         }
         canvas.StrokeCircle(centre, outer - 7, 12, C(Palette.Rope));

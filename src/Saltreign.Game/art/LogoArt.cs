@@ -13,8 +13,6 @@ public static class LogoArt
     public static void Draw(ICanvas canvas, Rect dest)
     {
         var b = new SpriteBox(dest, Width, Height);
-        canvas.FillEllipse(b.P(340, 126), new Vector2(b.L(330), b.L(86)), Palette.CoinShine.WithAlpha(0.12f));
-
         // The rule under the name: a long gold lozenge ending in two studs.
         b.Polygon(canvas, Palette.GoldShadow, new(54, 38), new(340, 52), new(626, 38), new(340, 24));
         b.Polygon(canvas, Palette.Gold, new(62, 38), new(340, 49), new(618, 38), new(340, 29));

@@ -5,7 +5,8 @@ namespace Saltreign.Game;
 /// <summary>
 /// Builds the objects that live for the whole run: the root carrying <see cref="DontDestroy_Set"/> with the
 /// manager objects by the names <see cref="GameStart"/> binds, and the roots drawn over every screen (start
-/// background, global loading overlay, input lock, scene-switch curtain).
+/// background, global loading overlay, input lock, scene-switch curtain). Object names are the ones the game
+/// finds them by.
 /// </summary>
 public static class PersistentRoot
 {
@@ -31,9 +32,12 @@ public static class PersistentRoot
         var overlay = Overlay(world, "LoadingOverlay", DrawOrder.LoadingOverlay);
         var loading = new GameObject("Loading", overlay) { Size = World.CanvasSize };
         loading.AddComponent(new LoadingSpinner());
+        loading.AddComponent(new InputBlocker());
         loading.SetActive(false);
 
-        var inputLock = new InputLock(Overlay(world, "LockScreen", DrawOrder.LockScreen));
+        var lockScreen = Overlay(world, "LockScreen", DrawOrder.LockScreen);
+        lockScreen.AddComponent(new InputBlocker());
+        var inputLock = new InputLock(lockScreen);
 
         var curtain = Overlay(world, "Loading_Object", DrawOrder.Curtain);
         var curtainBg = new GameObject("Loading_Bg", curtain) { Size = new(16, 16) };
@@ -46,7 +50,9 @@ public static class PersistentRoot
 
         var sceneManager = objects["SceneManager"].AddComponent(new SceneManager(
             inputLock, curtain, curtainBg, curtainMask, GameScenes.Preloaded, GameScenes.First));
-        new GameObject("InGameController", root).AddComponent(new InGameController(startBg, inputLock, sceneManager));
+        var effects = new GameObject("CommonEffectManager", root).AddComponent(new CommonEffectManager(inputLock));
+        new GameObject("InGameController", root).AddComponent(new InGameController(startBg, inputLock, sceneManager, effects));
+        new GameObject("AudioPlay_Manager", root).AddComponent(new AudioPlay_Manager());
         new GameObject("GameStart", root).AddComponent(new GameStart(loading));
         return root;
     }

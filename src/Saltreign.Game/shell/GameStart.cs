@@ -16,6 +16,8 @@ public sealed class GameStart : Component
     /// <summary>The global loading overlay: shown (scale 1, drawn on top) while the game waits on the server.</summary>
     public readonly GameObject Loading;
 
+    private bool enabledOnce;
+
     public GameStart(GameObject loading) => Loading = loading;
 
     /// <summary>The holder of this run's managers; fails before start-up.</summary>
@@ -35,6 +37,16 @@ public sealed class GameStart : Component
             GamePlaydatas.User_Local = device.SystemLanguage;
         }
         BuildSet.CurrentPlatformType = BuildSet.PlatformType.android;
+    }
+
+    protected override void OnEnable()
+    {
+        if (enabledOnce)
+        {
+            return;
+        }
+        enabledOnce = true;
+        AudioPlay_Manager.Force_Start();
     }
 
     protected override void OnDestroy()

@@ -4,7 +4,8 @@ using Saltreign.Platform;
 namespace Saltreign.Game;
 
 /// <summary>
-/// The static facade through which every screen reaches the scene switch, the input lock and the menu bar.
+/// The static facade through which every screen reaches the scene switch, the input lock, the object pool,
+/// pooled effects and the menu bar.
 /// It lives on a persistent object; its operations do nothing (and read empty values) before it exists, and
 /// the menu-bar ones before the menu bar has registered.
 /// </summary>
@@ -18,13 +19,15 @@ public sealed partial class InGameController : Component
     private readonly GameObject goStartBg;
     private readonly InputLock goLockScreen;
     private readonly SceneManager sceneManager;
+    private readonly CommonEffectManager effectManager;
     private IMainMenuUI? mainMenuUIManager;
 
-    public InGameController(GameObject startBackground, InputLock lockScreen, SceneManager sceneManager)
+    public InGameController(GameObject startBackground, InputLock lockScreen, SceneManager sceneManager, CommonEffectManager effectManager)
     {
         goStartBg = startBackground;
         goLockScreen = lockScreen;
         this.sceneManager = sceneManager;
+        this.effectManager = effectManager;
     }
 
     /// <summary>The live controller, or null before start-up (and in tests that build no shell).</summary>

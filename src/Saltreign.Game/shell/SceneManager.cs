@@ -140,6 +140,7 @@ public sealed class SceneManager : Component
         }
 
         inputLock.Hold(this);
+        AudioPlay_Manager.MoveScene_Play();
         Loading_Object.SetActive(true);
         World.Tweens.Scale(Loading_Bg, CurtainScale, CurtainSeconds).SetEase(Ease.Linear).OnComplete(() =>
         {
