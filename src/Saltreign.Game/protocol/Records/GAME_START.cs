@@ -1,7 +1,7 @@
 namespace Saltreign.Game;
 
-/// <summary>The game_start reply envelope, kept whole as <c>GamePlaydatas.gameinfo</c>.</summary>
-public class GAME_START
+/// <summary>Reply envelope of game_start, kept whole as <c>GamePlaydatas.gameinfo</c>.</summary>
+public sealed class GAME_START
 {
     public string? success;
     public GAME_START_RESULT? result;

@@ -1,7 +1,7 @@
 namespace Saltreign.Game;
 
-/// <summary>The game_start result; every plain value is text as the server sends it.</summary>
-public class GAME_START_RESULT
+/// <summary>The whole account as game_start returns it.</summary>
+public sealed class GAME_START_RESULT
 {
     public string? mid;
     public string? test;

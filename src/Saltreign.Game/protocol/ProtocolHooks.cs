@@ -1,0 +1,160 @@
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+/// <summary>
+/// What the game-server client calls in screens and managers that are built elsewhere: the popup manager,
+/// the menu bar, the title, the timers, the slot and build displays, the toasts, Facebook and ads. Each owner
+/// sets its delegates when it is created. An unset hook does nothing except log its name once; an unset query
+/// answers the neutral value given with it.
+/// </summary>
+public static class ProtocolHooks
+{
+    /// <summary>The popup types the protocol opens and closes (values of the popup manager's type list).</summary>
+    public const int NETWORKLOST = 7;
+    public const int SETTING = 9;
+
+    // ---- scene flow, menu bar and popups ----------------------------------------------------------------
+
+    /// <summary>The name of the current scene type ("Title", "Slot", "Build" ...); "" when unknown.</summary>
+    public static Func<string>? CurrentSceneType;
+
+    public static Action<string>? LoadScene;
+    public static Action<MainMenuSelectType>? GotoMenuSelect;
+    public static Action? RefreshMainMenu;
+    public static Action<MainMenuSelectType>? RefreshMainMenuNoti;
+    public static Action? InitMainMenuUI;
+    public static Action? RefreshAdsFreeIconState;
+    public static Action? RefreshBoosterIconState;
+
+    /// <summary>Hides the global loading overlay at its normal scale.</summary>
+    public static Action? HideGlobalLoading;
+
+    public static Action<int>? SpawnPopup;
+    public static Action<int>? DeSpawnPopup;
+
+    /// <summary>Whether a popup of that type has been created and is showing; false when unset.</summary>
+    public static Func<int, bool>? IsPopupSpawned;
+
+    // ---- title ------------------------------------------------------------------------------------------
+
+    /// <summary>check_auth answered on the title: mark it authenticated and show the buttons.</summary>
+    public static Action? Title_CheckAuthDone;
+
+    /// <summary>Clears the title's Play guard before the title is loaded again.</summary>
+    public static Action? Title_ClearClickPlay;
+
+    public static Action? Title_Check_Game_SpinorStart;
+
+    // ---- slot machine -----------------------------------------------------------------------------------
+
+    /// <summary>Sets up the outcome tables from the account id.</summary>
+    public static Action? Define_Value_Init;
+
+    public static Action<int>? Moves_SetRemainTime;
+
+    /// <summary>The full refill interval in seconds; 3600 when unset.</summary>
+    public static Func<int>? Moves_RefillTime;
+
+    /// <summary>Seconds left to the next refill as the refill loop last computed them; 0 when unset.</summary>
+    public static Func<double>? Moves_CompareTimeSeconds;
+
+    public static Action<int>? Check_Moves_Time;
+    public static Action? Check_Wanted_Timer;
+    public static Action? Check_Booster_Timer;
+    public static Action? Check_DailySpin_Timer;
+
+    public static Action? Slot_SpinInit;
+    public static Action? Slot_MyShipInit;
+    public static Action<int>? Slot_SetMovesCount;
+    public static Action? Slot_Protocol_game_spin_Callback;
+    public static Action? Slot_SlotSpinorStop;
+
+    // ---- other scenes -----------------------------------------------------------------------------------
+
+    public static Action? Build_SetUserInfo;
+
+    /// <summary>Sets up the build scene's own ship and its repair buttons again from <c>MyShipInfo</c>.</summary>
+    public static Action? Build_RedrawOwnShip;
+
+    public static Action? Attack_SetUserInfo;
+    public static Action? Steal_SetUserInfo;
+
+    /// <summary>The card screen's completed-but-uncollected collection, or "" (the menu's Explore badge).</summary>
+    public static Func<string>? Check_Collect_Complete;
+
+    public static Action<GAME_SPIN_RESULT_ALARM_INFO>? InGameNotification_Add;
+    public static Action? InGameNotification_Show;
+
+    // ---- Facebook, ads and analytics --------------------------------------------------------------------
+
+    public static Func<bool>? Facebook_IsLogin;
+    public static Func<bool>? Facebook_IsInit;
+    public static Func<bool>? Facebook_IsCallInit;
+    public static Action? FacebookInit;
+
+    /// <summary>The ad manager's first-interstitial flag (true from its creation; false when unset).</summary>
+    public static Func<bool>? VideoAds_isFirstRequestVideo;
+
+    public static Action? VideoAds_ClearFirstRequestVideo;
+    public static Action? RequestInterstitial;
+    public static Action? LogAppEvent_player_registered;
+
+    private static readonly HashSet<string> reported = [];
+
+    /// <summary>Clears every hook (tests).</summary>
+    public static void Reset()
+    {
+        foreach (var f in typeof(ProtocolHooks).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
+        {
+            if (!f.IsLiteral && !f.IsInitOnly)
+            {
+                f.SetValue(null, null);
+            }
+        }
+        lock (reported)
+        {
+            reported.Clear();
+        }
+    }
+
+    internal static string Scene() => CurrentSceneType?.Invoke() ?? "";
+
+    internal static bool IsFacebookLogin() => Facebook_IsLogin?.Invoke() ?? false;
+
+    internal static void Run(Action? hook, string name, GameLog? log)
+    {
+        if (hook != null)
+        {
+            hook();
+        }
+        else
+        {
+            Missing(name, log);
+        }
+    }
+
+    internal static void Run<T>(Action<T>? hook, T arg, string name, GameLog? log)
+    {
+        if (hook != null)
+        {
+            hook(arg);
+        }
+        else
+        {
+            Missing(name, log);
+        }
+    }
+
+    private static void Missing(string name, GameLog? log)
+    {
+        lock (reported)
+        {
+            if (!reported.Add(name))
+            {
+                return;
+            }
+        }
+        log?.Info($"(no {name} yet)");
+    }
+}

@@ -1,0 +1,275 @@
+using System.Globalization;
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+// Start-up commands: check_version, check_auth, game_start, user_shop_info, game_fb_reward and log_chase.
+public sealed partial class Protocol_m_json_api
+{
+    // Commands of other groups that these replies send; each group's file supplies the body.
+    partial void SendWantedInfoRequest();
+
+    public void Protocol_check_version_Req()
+    {
+        var json = new CommandFrame("check_version")
+            .Param("device", BuildSet.CurrentPlatformType.ToString())
+            .Param("version", BuildSet.AppVer)
+            .Finish();
+        Post(NetWork_Type.check_version, json, "check_version = ");
+    }
+
+    public void Protocol_check_version_Res(ProtocolRequest request, HttpResult? response)
+    {
+        if (!BeginReply(request, "check_version", errorWithCode: true))
+        {
+            return;
+        }
+        WalkEnvelope<CHECK_VERSION>(request, e =>
+        {
+            // A version that does not read as a number asks for no update.
+            if (WireText.TryInt(BuildSet.AppVer, out var mine) && WireText.TryInt(e.result?.version, out var latest) && mine < latest)
+            {
+                GamePlaydatas.isUpdate = true;
+            }
+            Protocol_check_auth_Req();
+        });
+    }
+
+    public void Protocol_check_auth_Req()
+    {
+        var frame = new CommandFrame("check_auth");
+        var stored = GamePreference_Manager.Get_lx_uid();
+        if (stored == "")
+        {
+            GamePlaydatas.isFirstStart = true;
+            Hook(ProtocolHooks.LogAppEvent_player_registered, "LogAppEvent_player_registered");
+            frame.Param("device_id", DeviceId());
+            GamePreference_Manager.SetFirstPlayTime(World.UtcNow.ToString("o", CultureInfo.InvariantCulture));
+        }
+        else if (ProtocolHooks.IsFacebookLogin())
+        {
+            frame.Param("lx_uid", stored).Param("access_token", GamePlaydatas.FB_AccessToken);
+        }
+        else
+        {
+            frame.Param("device_id", DeviceId());
+        }
+        var json = frame
+            .Param("version", BuildSet.AppVer)
+            .Param("ad_id", GamePlaydatas.AdvertisingID)
+            .Param("mat_id", "")
+            .Finish();
+        Post(NetWork_Type.check_auth, json, "auth_req = ");
+    }
+
+    // A guest is known by the device id; it is taken from the device when the gate has not set it yet.
+    private string DeviceId()
+    {
+        if (string.IsNullOrEmpty(GamePlaydatas.UserDeviceid))
+        {
+            GamePlaydatas.UserDeviceid = World.Services.TryGet<IDeviceServices>()?.DeviceId ?? "";
+        }
+        return GamePlaydatas.UserDeviceid;
+    }
+
+    public void Protocol_check_auth_Res(ProtocolRequest request, HttpResult? response)
+    {
+        if (!BeginReply(request, "check_auth", errorWithCode: true))
+        {
+            return;
+        }
+        if (Scene == "Title")
+        {
+            Hook(ProtocolHooks.HideGlobalLoading, "HideGlobalLoading");
+            GamePlaydatas.isLoading = false;
+        }
+        var authenticated = false;
+        WalkEnvelope<CHECK_AUTH>(request, e =>
+        {
+            // Without an account id the stored one is kept: writing an empty id would forget the account.
+            var r = e.result;
+            if (r == null || string.IsNullOrEmpty(r.lx_uid) || e.success == "false")
+            {
+                Log.Warn("check_auth was refused; the stored account is kept");
+                return;
+            }
+            GamePlaydatas.UserLXid = r.lx_uid;
+            GamePlaydatas.Verify_id = r.verify_id ?? "";
+            GamePlaydatas.InGameInterstitial = r.interstitial ?? "";
+            GamePreference_Manager.Set_lx_uid(GamePlaydatas.UserLXid);
+            Hook(ProtocolHooks.Define_Value_Init, "Define_Value_Init");
+            authenticated = true;
+        });
+        if (!authenticated)
+        {
+            return;
+        }
+        switch (Scene)
+        {
+            case "Title":
+                Hook(ProtocolHooks.Title_CheckAuthDone, "Title_CheckAuthDone");
+                break;
+            case "Slot" or "Build" or "Slot_Tutorial":
+                // A login from inside the game: start over from the title.
+                if (ProtocolHooks.IsPopupSpawned?.Invoke(ProtocolHooks.SETTING) == true)
+                {
+                    Hook(ProtocolHooks.DeSpawnPopup, ProtocolHooks.SETTING, "DeSpawnPopup");
+                }
+                Hook(ProtocolHooks.Title_ClearClickPlay, "Title_ClearClickPlay");
+                Hook(ProtocolHooks.LoadScene, "Title", "LoadScene");
+                break;
+        }
+    }
+
+    public void Protocol_game_start_Req(string? fb_fname, string? fb_name, string? fb_imgsrc, string? locale)
+    {
+        var frame = new CommandFrame("game_start");
+        if (ProtocolHooks.IsFacebookLogin())
+        {
+            frame.TopLevel("fb_uid", GamePlaydatas.UserFBid);
+        }
+        var json = frame
+            .Param("lx_uid", GamePlaydatas.UserLXid)
+            .Param("verify_id", GamePlaydatas.Verify_id)
+            .BeginObject("fbdata")
+            .Param("fb_fname", fb_fname)
+            .Param("fb_name", fb_name)
+            .Param("fb_imgsrc", fb_imgsrc)
+            .Param("fb_locale", locale)
+            .Param("fb_timezone", "0")
+            .EndObject()
+            .Finish();
+        Post(NetWork_Type.game_start, json, "game_start_req = ");
+    }
+
+    public void Protocol_game_start_Res(ProtocolRequest request, HttpResult? response)
+    {
+        if (!BeginReply(request, "game_start"))
+        {
+            return;
+        }
+        var parsed = WalkEnvelope<GAME_START>(request, e =>
+        {
+            var r = e.result;
+            if (r == null)
+            {
+                Log.Warn("game_start reply without a result; nothing applied");
+                return;
+            }
+            if (r.error_code == "")
+            {
+                ApplyGameStart(e, r);
+            }
+            else if (r.error_code == "9999")
+            {
+                Log.Info("Multi Device !");
+            }
+            // Valid snapshot or not, the booster and the daily wheel take the server's times.
+            GamePlaydatas.booster_remain_time = r.booster_remain_time ?? GamePlaydatas.booster_remain_time;
+            Hook(ProtocolHooks.RefreshBoosterIconState, "RefreshBoosterIconState");
+            Hook(ProtocolHooks.Check_Booster_Timer, "Check_Booster_Timer");
+            Hook(ProtocolHooks.Check_DailySpin_Timer, "Check_DailySpin_Timer");
+        });
+        if (parsed)
+        {
+            Hook(ProtocolHooks.InitMainMenuUI, "InitMainMenuUI");
+            Hook(ProtocolHooks.RefreshMainMenuNoti, MainMenuSelectType.MyShip, "RefreshMainMenuNoti");
+        }
+    }
+
+    public void Protocol_user_shop_info_Req()
+    {
+        var json = new CommandFrame("user_shop_info").Param("lx_uid", GamePlaydatas.UserLXid).Finish();
+        Post(NetWork_Type.user_shop_info, json, "user_shop_info = ");
+    }
+
+    public void Protocol_user_shop_info_Res(ProtocolRequest request, HttpResult? response)
+    {
+        if (!BeginReply(request, "user_shop_info"))
+        {
+            return;
+        }
+        WalkEnvelope<USER_SHOP_INFO>(request, e =>
+        {
+            var r = e.result;
+            if (r == null)
+            {
+                return;
+            }
+            GamePlaydatas.Shop_moves_info = r.shop_moves ?? GamePlaydatas.Shop_moves_info;
+            GamePlaydatas.Shop_coins_info = r.shop_coin ?? GamePlaydatas.Shop_coins_info;
+            GamePlaydatas.Shop_event_info = r.event_info ?? GamePlaydatas.Shop_event_info;
+        });
+    }
+
+    /// <summary>Claims the one-time Facebook reward; sends nothing once it has been claimed on this install.</summary>
+    public void Protocol_game_fb_reward_Req()
+    {
+        if (GamePreference_Manager.Get_Facebook_Login() == "True")
+        {
+            return;
+        }
+        var json = new CommandFrame("game_fb_reward")
+            .Param("lx_uid", GamePlaydatas.UserLXid)
+            .Param("fb_uid", GamePlaydatas.UserFBid)
+            .Finish();
+        Post(NetWork_Type.game_fb_reward, json, null);
+    }
+
+    public void Protocol_game_fb_reward_Res(ProtocolRequest request, HttpResult? response)
+    {
+        if (!BeginReply(request, "game_fb_reward"))
+        {
+            return;
+        }
+        WalkEnvelope<GAME_FB_REWARD>(request, e =>
+        {
+            if (e.success == "true" && e.result is { } r)
+            {
+                ReadLong(ref GamePlaydatas.UserCoin, r.coin, "game_fb_reward coin");
+                ReadInt(ref GamePlaydatas.UserMoves, r.moves, "game_fb_reward moves");
+                GamePreference_Manager.SetUserMoves(GamePlaydatas.UserMoves);
+                Hook(ProtocolHooks.RefreshMainMenu, "RefreshMainMenu");
+            }
+            if (GamePreference_Manager.Get_Facebook_Login() != "False")
+            {
+                return;
+            }
+            switch (Scene)
+            {
+                case "Slot_Tutorial":
+                    GamePlaydatas.isTutorial = false;
+                    GamePlaydatas.isAutoSpinLevel = true;
+                    Hook(ProtocolHooks.LoadScene, "Slot", "LoadScene");
+                    SendWantedInfoRequest();
+                    break;
+                case "Slot":
+                    Hook(ProtocolHooks.Slot_SetMovesCount, GamePlaydatas.UserMoves, "Slot_SetMovesCount");
+                    Hook(ProtocolHooks.Slot_SpinInit, "Slot_SpinInit");
+                    break;
+                case "Build":
+                    Hook(ProtocolHooks.Build_SetUserInfo, "Build_SetUserInfo");
+                    SendWantedInfoRequest();
+                    break;
+            }
+            GamePreference_Manager.Set_Facebook_Login("True");
+        });
+    }
+
+    public void Protocol_log_chase_Req(int count)
+    {
+        var json = new CommandFrame("log_chase")
+            .Param("lx_uid", GamePlaydatas.UserLXid)
+            .Param("type", "invite")
+            .Param("value", count)
+            .Finish();
+        Post(NetWork_Type.log_chase, json, "log_chase = ");
+    }
+
+    public void Protocol_log_chase_Res(ProtocolRequest request, HttpResult? response)
+    {
+        NetLog($"log_chase state : {EndStateName(request)}");
+        // An analytics record is never retried and never opens a popup.
+        Finish(request);
+    }
+}
