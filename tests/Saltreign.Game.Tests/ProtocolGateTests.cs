@@ -15,7 +15,7 @@ public class ProtocolGateTests
         var w = new ProtocolWorld(verified: false);
         if (status is { } s)
         {
-            w.Net.Report(s);
+            w.Net.Set(s);
         }
         w.Protocol.Protocol_check_version_Req();
         Assert.Empty(w.Http.Posts);
@@ -36,15 +36,15 @@ public class ProtocolGateTests
         w.Protocol.Protocol_check_version_Req();
         w.Protocol.Protocol_user_shop_info_Req();
         w.Protocol.Protocol_log_chase_Req(1);
-        w.Net.Report(ReachabilityStatus.NetVerified);
+        w.Net.Set(ReachabilityStatus.NetVerified);
         Assert.Empty(w.Http.Posts);
 
         w.Protocol.Send_Reservation_Protocol();
         w.Host.Step(2);
         // Reserved during the replay: it goes out with the rest.
-        w.Net.Report(ReachabilityStatus.PendingVerification);
+        w.Net.Set(ReachabilityStatus.PendingVerification);
         w.Protocol.Protocol_game_start_Req("", "", "", "");
-        w.Net.Report(ReachabilityStatus.NetVerified);
+        w.Net.Set(ReachabilityStatus.NetVerified);
         w.Protocol.Send_Reservation_Protocol(); // a second retry meanwhile starts no second replay
         w.Host.RunFor(1);
 
@@ -61,7 +61,7 @@ public class ProtocolGateTests
         w.Protocol.Protocol_check_version_Req();
         w.Fail(timedOut: true);
         Assert.Contains("SpawnPopup(7)", w.Calls);
-        w.Net.Report(ReachabilityStatus.Offline);
+        w.Net.Set(ReachabilityStatus.Offline);
         w.Protocol.Protocol_user_shop_info_Req();
 
         w.Calls.Clear();
@@ -69,7 +69,7 @@ public class ProtocolGateTests
         Assert.Equal(["DeSpawnPopup(7)", "SpawnPopup(7)"], w.Calls);
         Assert.Single(w.Http.Posts);
 
-        w.Net.Report(ReachabilityStatus.NetVerified);
+        w.Net.Set(ReachabilityStatus.NetVerified);
         w.Protocol.Send_Reservation_Protocol();
         w.Host.RunFor(0.5);
         Assert.Equal(["check_version", "check_version", "user_shop_info"], w.Http.Cmds);
@@ -85,7 +85,7 @@ public class ProtocolGateTests
     {
         var w = new ProtocolWorld(verified: false);
         w.Protocol.Protocol_user_shop_info_Req();
-        w.Net.Report(ReachabilityStatus.NetVerified);
+        w.Net.Set(ReachabilityStatus.NetVerified);
         w.Protocol.Send_Reservation_Protocol();
         w.Host.RunFor(0.5);
         w.Fail();
@@ -123,9 +123,9 @@ public class ProtocolGateTests
         ProtocolHooks.Facebook_IsCallInit = () => callInit;
         w.Device.AdvertisingId = "ad-7";
 
-        w.Net.Report(ReachabilityStatus.NetVerified);
-        w.Net.Report(ReachabilityStatus.Offline);
-        w.Net.Report(ReachabilityStatus.NetVerified);
+        w.Net.Set(ReachabilityStatus.NetVerified);
+        w.Net.Set(ReachabilityStatus.Offline);
+        w.Net.Set(ReachabilityStatus.NetVerified);
 
         Assert.Equal(1, w.Calls.Count(c => c == "RequestInterstitial"));
         Assert.Equal(1, w.Calls.Count(c => c == "FacebookInit"));
@@ -139,7 +139,7 @@ public class ProtocolGateTests
         var w = new ProtocolWorld(verified: false);
         ProtocolHooks.Facebook_IsLogin = () => true;
         GamePlaydatas.UserDeviceid = "kept";
-        w.Net.Report(ReachabilityStatus.NetVerified);
+        w.Net.Set(ReachabilityStatus.NetVerified);
         Assert.Equal("kept", GamePlaydatas.UserDeviceid);
     }
 
@@ -148,7 +148,7 @@ public class ProtocolGateTests
     {
         ProtocolWorld.ResetGameState();
         var net = new FakeReachability();
-        net.Report(ReachabilityStatus.NetVerified);
+        net.Set(ReachabilityStatus.NetVerified);
         var world = new World(log: new GameLog { Sink = null });
         world.Services.Set<IReachability>(net);
         IRVManager gate;
@@ -157,6 +157,6 @@ public class ProtocolGateTests
             gate = new GameObject(world, "IRVManager").AddComponent(new IRVManager());
         }
         Assert.Equal(ReachabilityStatus.NetVerified, gate.CurrentNetStatus);
-        Assert.Equal(1, net.Verifies);
+        Assert.Equal(1, net.VerifyCount);
     }
 }

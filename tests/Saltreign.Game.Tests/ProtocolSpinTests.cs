@@ -30,7 +30,7 @@ public class ProtocolSpinTests
 
     private static ProtocolWorld InScene(string scene)
     {
-        var w = new ProtocolWorld { Scene = scene };
+        var w = new ProtocolWorld { Scene = Enum.Parse<SceneManager.SceneType>(scene) };
         GamePlaydatas.UserLXid = "1";
         GamePlaydatas.isTutorial = false;
         GamePlaydatas.CurrentWantedinfo = new RESULT_STEAL_INFO { lx_uid = "42", fb_fname = "Old" };
@@ -147,7 +147,7 @@ public class ProtocolSpinTests
     public void A_reserved_report_keeps_auto_spin_waiting_and_its_batch_set_aside()
     {
         var w = InScene("Slot");
-        w.Net.Report(ReachabilityStatus.Offline);
+        w.Net.Set(ReachabilityStatus.Offline);
         ProtocolWorld.SetUnsent(6, 60);
         GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
         Assert.Empty(w.Http.Posts);

@@ -161,16 +161,16 @@ public class ProtocolStartupTests
 
     [Theory]
     [InlineData("Title", """{"exist":"N","lx_uid":"42","interstitial":"ON","verify_id":"v1"}""", "true", "42",
-        "HideGlobalLoading|Define_Value_Init|Title_CheckAuthDone")]
+        "HideGlobalLoading|Title_CheckAuthDone")]
     [InlineData("Slot", """{"lx_uid":"42","verify_id":"v1","interstitial":"OFF"}""", "true", "42",
-        "Define_Value_Init|DeSpawnPopup(9)|Title_ClearClickPlay|LoadScene(Title)")]
-    [InlineData("Fleet", """{"lx_uid":"42","verify_id":"v1"}""", "true", "42", "Define_Value_Init")]
+        "DeSpawnPopup(9)|Title_ClearClickPlay|LoadScene(Title)")]
+    [InlineData("Fleet", """{"lx_uid":"42","verify_id":"v1"}""", "true", "42", "")]
     [InlineData("Title", """{"lx_uid":"","verify_id":"v1"}""", "true", "7", "HideGlobalLoading")]
     [InlineData("Title", """{"verify_id":"v1"}""", "true", "7", "HideGlobalLoading")]
     [InlineData("Title", """{"lx_uid":"42","verify_id":"v1"}""", "false", "7", "HideGlobalLoading")]
     public void Check_auth_stores_the_account_and_goes_on_by_scene(string scene, string result, string success, string account, string calls)
     {
-        var w = new ProtocolWorld { Scene = scene };
+        var w = new ProtocolWorld { Scene = Enum.Parse<SceneManager.SceneType>(scene) };
         GamePlaydatas.isLoading = true;
         GamePreference_Manager.Set_lx_uid("7");
         GamePlaydatas.UserLXid = "7";
@@ -179,8 +179,10 @@ public class ProtocolStartupTests
         w.Reply(ProtocolWorld.Envelope(result, success));
         Assert.Equal(account, GamePreference_Manager.Get_lx_uid());
         Assert.Equal(account, GamePlaydatas.UserLXid);
-        Assert.Equal(calls.Split('|'), w.Calls);
+        Assert.Equal(calls.Split('|', StringSplitOptions.RemoveEmptyEntries), w.Calls);
         Assert.Equal(scene != "Title", GamePlaydatas.isLoading);
+        // The outcome tables follow the account: an even id plays variant E.
+        Assert.Equal(account == "42" ? 34 : 33, Define_Value_Parsheet.ORIGINAL);
         if (account == "42")
         {
             Assert.Equal("v1", GamePlaydatas.Verify_id);
@@ -205,7 +207,7 @@ public class ProtocolStartupTests
     [InlineData("Build", "false", "Build_SetUserInfo")]
     public void The_Facebook_reward_is_granted_on_success_and_ends_the_tutorial_either_way(string scene, string success, string calls)
     {
-        var w = new ProtocolWorld { Scene = scene };
+        var w = new ProtocolWorld { Scene = Enum.Parse<SceneManager.SceneType>(scene) };
         GamePlaydatas.UserMoves = 30;
         w.Protocol.Protocol_game_fb_reward_Req();
         w.Reply(ProtocolWorld.Envelope("""{"coin":"3000000000","moves":"75"}""", success));

@@ -4,10 +4,6 @@ using Saltreign.Platform;
 
 namespace Saltreign.Game.Tests;
 
-/// <summary>Tests that touch the process-wide game state run one at a time.</summary>
-[CollectionDefinition("GameState", DisableParallelization = true)]
-public sealed class GameStateCollection;
-
 /// <summary>Records every form post; a test answers them when it chooses.</summary>
 public sealed class FakeHttp : IHttpService
 {
@@ -41,30 +37,6 @@ public sealed class FakeHttp : IHttpService
     public IEnumerable<string> Cmds => Posts.Select(p => p.Cmd);
 }
 
-public sealed class FakeReachability : IReachability
-{
-    public ReachabilityStatus Status { get; private set; } = ReachabilityStatus.Error;
-    public event Action<ReachabilityStatus>? StatusChanged;
-    public int Verifies;
-
-    public void Verify() => Verifies++;
-
-    public void Report(ReachabilityStatus status)
-    {
-        Status = status;
-        StatusChanged?.Invoke(status);
-    }
-}
-
-public sealed class FakeDevice : IDeviceServices
-{
-    public string DeviceId { get; set; } = "device-1";
-    public string AdvertisingId { get; set; } = "";
-    public string SystemLanguage => "English";
-    public string DataFolder => Path.GetTempPath();
-    public bool OpenUrl(string url) => false;
-}
-
 /// <summary>
 /// A world with the game-server client and its gate on a headless host, a fake clock and fakes for HTTP,
 /// reachability and the device. The process-wide state is reset and every hook records its calls.
@@ -74,17 +46,17 @@ public sealed class ProtocolWorld
     public readonly FakeTimeProvider Clock = new(new DateTimeOffset(2025, 3, 1, 13, 5, 9, TimeSpan.Zero));
     public readonly FakeHttp Http = new();
     public readonly FakeReachability Net = new();
-    public readonly FakeDevice Device = new();
+    public readonly FakeDevice Device = new() { DeviceId = "device-1" };
     public readonly List<string> Calls = [];
     public readonly World World;
     public readonly HeadlessHost Host;
     public readonly Protocol_m_json_api Protocol;
     public readonly IRVManager Gate;
-    public string Scene = "Title";
+    public SceneManager.SceneType? Scene = SceneManager.SceneType.Title;
 
     public ProtocolWorld(bool verified = true, IHttpService? http = null)
     {
-        ResetGameState();
+        ResetGameState(Clock);
         RecordHooks(Calls);
         ProtocolHooks.CurrentSceneType = () => Scene;
         World = new World(Clock, log: new GameLog { Sink = null });
@@ -99,27 +71,19 @@ public sealed class ProtocolWorld
         Host = new HeadlessHost(World, 0.02f) { FailOnError = true };
         if (verified)
         {
-            Net.Report(ReachabilityStatus.NetVerified);
+            Net.Set(ReachabilityStatus.NetVerified);
             Calls.Clear();
         }
     }
 
-    private static (FieldInfo Field, object? Value)[]? firstRun;
-
-    /// <summary>Puts every static field of the game's state holders back to its first-run value.</summary>
-    public static void ResetGameState()
+    /// <summary>Puts the process-wide state back to its first-run values.</summary>
+    public static void ResetGameState(TimeProvider? clock = null)
     {
-        // The first call sees the first-run values (nothing has changed them yet) and keeps them for later calls.
-        firstRun ??= new[] { typeof(GamePlaydatas), typeof(BuildSet), typeof(StaticSet) }
-            .SelectMany(t => t.GetFields(BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.Static))
-            .Where(f => !f.IsLiteral && !f.IsInitOnly)
-            .Select(f => (f, f.GetValue(null)))
-            .ToArray();
-        foreach (var (field, value) in firstRun)
-        {
-            field.SetValue(null, value);
-        }
-        GamePreference_Manager.Store = new MemoryPreferenceStore();
+        GamePlaydatas.ResetForTests();
+        BuildSet.ResetForTests();
+        StaticSet.ResetForTests();
+        GamePreference_Manager.ResetForTests(clock);
+        Define_Value_Init.Reset();
         foreach (var f in typeof(Protocol_m_json_api).GetFields(BindingFlags.Public | BindingFlags.Static))
         {
             if (f.Name.StartsWith("OnCallback_", StringComparison.Ordinal))

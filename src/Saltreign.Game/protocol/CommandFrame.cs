@@ -51,7 +51,7 @@ public sealed class CommandFrame
     }
 
     /// <summary>An integer parameter written as text in plain decimal.</summary>
-    public CommandFrame Param(string key, long value) => Param(key, WireText.Decimal(value));
+    public CommandFrame Param(string key, long value) => Param(key, value.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>An integer parameter written as a JSON number.</summary>
     public CommandFrame Number(string key, int value)

@@ -3,10 +3,10 @@ using Saltreign.Platform;
 namespace Saltreign.Game;
 
 /// <summary>
-/// What the game-server client calls in screens and managers that are built elsewhere: the popup manager,
-/// the menu bar, the title, the timers, the slot and build displays, the toasts, Facebook and ads. Each owner
-/// sets its delegates when it is created. An unset hook does nothing except log its name once; an unset query
-/// answers the neutral value given with it.
+/// What the game-server client calls in screens and managers outside it. The scene, the menu bar and the
+/// loading overlay go to the shell's facade by default; the popups, the title, the timers, the slot and build
+/// displays, the toasts, Facebook and ads are set by their owners when those are created. An unset hook does
+/// nothing except log its name once; an unset query answers the neutral value given with it.
 /// </summary>
 public static class ProtocolHooks
 {
@@ -16,10 +16,10 @@ public static class ProtocolHooks
 
     // ---- scene flow, menu bar and popups ----------------------------------------------------------------
 
-    /// <summary>The name of the current scene type ("Title", "Slot", "Build" ...); "" when unknown.</summary>
-    public static Func<string>? CurrentSceneType;
+    /// <summary>The scene shown; null before the first one is.</summary>
+    public static Func<SceneManager.SceneType?>? CurrentSceneType;
 
-    public static Action<string>? LoadScene;
+    public static Action<SceneManager.SceneType>? LoadScene;
     public static Action<MainMenuSelectType>? GotoMenuSelect;
     public static Action? RefreshMainMenu;
     public static Action<MainMenuSelectType>? RefreshMainMenuNoti;
@@ -47,9 +47,6 @@ public static class ProtocolHooks
     public static Action? Title_Check_Game_SpinorStart;
 
     // ---- slot machine -----------------------------------------------------------------------------------
-
-    /// <summary>Sets up the outcome tables from the account id.</summary>
-    public static Action? Define_Value_Init;
 
     public static Action<int>? Moves_SetRemainTime;
 
@@ -102,7 +99,9 @@ public static class ProtocolHooks
 
     private static readonly HashSet<string> reported = [];
 
-    /// <summary>Clears every hook (tests).</summary>
+    static ProtocolHooks() => Reset();
+
+    /// <summary>Back to the shell's facade for the scene and the menu bar, and nothing set for the rest.</summary>
     public static void Reset()
     {
         foreach (var f in typeof(ProtocolHooks).GetFields(System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Static))
@@ -112,13 +111,29 @@ public static class ProtocolHooks
                 f.SetValue(null, null);
             }
         }
+        CurrentSceneType = () => GameStart.mGameStart?.mSceneManager is { IsPreloaded: true } scenes ? scenes.CurrentSceneType : null;
+        LoadScene = InGameController.LoadScene;
+        GotoMenuSelect = InGameController.GotoMenuSelect;
+        RefreshMainMenu = InGameController.RefreshMainMenu;
+        RefreshMainMenuNoti = InGameController.RefreshMainMenuNoti;
+        InitMainMenuUI = InGameController.InitMainMenuUI;
+        RefreshAdsFreeIconState = InGameController.RefreshAdsFreeIconState;
+        RefreshBoosterIconState = InGameController.RefreshBoosterIconState;
+        HideGlobalLoading = () =>
+        {
+            if (GameStart.mGameStart?.Loading is { } loading)
+            {
+                loading.LocalScale = System.Numerics.Vector2.One;
+                loading.SetActive(false);
+            }
+        };
         lock (reported)
         {
             reported.Clear();
         }
     }
 
-    internal static string Scene() => CurrentSceneType?.Invoke() ?? "";
+    internal static SceneManager.SceneType? Scene() => CurrentSceneType?.Invoke();
 
     internal static bool IsFacebookLogin() => Facebook_IsLogin?.Invoke() ?? false;
 

@@ -83,32 +83,12 @@ public sealed partial class Protocol_m_json_api
         return id.ValueKind != JsonValueKind.Number || (id.TryGetDecimal(out var n) && n == 0);
     }
 
-    // Reads a number from reply text into a field, keeping the field's value when the text does not parse.
-    private void ReadInt(ref int target, string? text, string key)
-    {
-        if (WireText.TryInt(text, out var v))
-        {
-            target = v;
-        }
-        else
-        {
-            Log.Info($"{key}: '{text}' is not a whole number; kept {target}");
-        }
-    }
+    // A reply number that does not parse keeps the field's value (and is logged by the reader).
+    private static void ReadInt(ref int target, string? text, string key) => target = ParseUtil.IntOr(text, target, key);
 
-    private void ReadLong(ref long target, string? text, string key)
-    {
-        if (WireText.TryLong(text, out var v))
-        {
-            target = v;
-        }
-        else
-        {
-            Log.Info($"{key}: '{text}' is not a whole number; kept {target}");
-        }
-    }
+    private static void ReadLong(ref long target, string? text, string key) => target = ParseUtil.LongOr(text, target, key);
 
-    private string Scene => ProtocolHooks.Scene();
+    private static SceneManager.SceneType? Scene => ProtocolHooks.Scene();
 
     private void Hook(Action? hook, string name) => ProtocolHooks.Run(hook, name, Log);
 

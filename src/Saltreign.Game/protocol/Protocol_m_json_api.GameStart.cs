@@ -41,7 +41,7 @@ public sealed partial class Protocol_m_json_api
         ReadInt(ref GamePlaydatas.UserMoves, r.moves, "game_start moves");
         if (GamePlaydatas.UserMoves < GamePlaydatas.UserFullMoves)
         {
-            if (WireText.TryInt(r.moves_process_time, out var left))
+            if (ParseUtil.TryInt(r.moves_process_time, out var left))
             {
                 Hook(ProtocolHooks.Moves_SetRemainTime, left, "Moves_SetRemainTime");
             }
@@ -87,7 +87,7 @@ public sealed partial class Protocol_m_json_api
             ReadInt(ref GamePlaydatas.Get_Ad_Slot_Spin, ad.ad_slot_spinbonus, "ad_slot_spinbonus");
             ReadInt(ref GamePlaydatas.Get_Ad_Slot_Shield, ad.ad_slot_shieldfull, "ad_slot_shieldfull");
             ReadInt(ref GamePlaydatas.Get_Ad_Slot_AccountFirstSpin, ad.ad_account_move_first, "ad_account_move_first");
-            if (WireText.TryInt(GamePlaydatas.MyShipInfo.ship_level, out var level) && (long)level * 10000 + 50000 is var coin and <= int.MaxValue and >= int.MinValue)
+            if (ParseUtil.TryInt(GamePlaydatas.MyShipInfo.ship_level, out var level) && (long)level * 10000 + 50000 is var coin and <= int.MaxValue and >= int.MinValue)
             {
                 GamePlaydatas.Get_Ad_Coin = (int)coin;
             }

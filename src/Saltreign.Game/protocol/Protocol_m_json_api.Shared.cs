@@ -16,13 +16,13 @@ public sealed partial class Protocol_m_json_api
         {
             return;
         }
-        var hadId = WireText.TryInt(GamePlaydatas.CurrentWantedinfo?.lx_uid, out var before);
+        var hadId = ParseUtil.TryInt(GamePlaydatas.CurrentWantedinfo?.lx_uid, out var before);
         GamePlaydatas.CurrentWantedinfo = reply;
         if (nameWhenMissing && reply.fb_fname == null)
         {
             reply.fb_fname = WantedDefaultName;
         }
-        var hasId = WireText.TryInt(reply.lx_uid, out var after);
+        var hasId = ParseUtil.TryInt(reply.lx_uid, out var after);
         if (!hadId || !hasId || before != after)
         {
             GamePlaydatas.isWantedChanged = true;
@@ -41,10 +41,10 @@ public sealed partial class Protocol_m_json_api
         GamePlaydatas.MyShipInfo = ship;
         switch (Scene)
         {
-            case "Build":
+            case SceneManager.SceneType.Build:
                 Hook(ProtocolHooks.Build_RedrawOwnShip, "Build_RedrawOwnShip");
                 break;
-            case "Slot":
+            case SceneManager.SceneType.Slot:
                 Hook(ProtocolHooks.Slot_MyShipInit, "Slot_MyShipInit");
                 break;
         }

@@ -112,7 +112,7 @@ public sealed partial class Protocol_m_json_api
         {
             Log.Info("Multi Device !");
         }
-        if (Scene == "Title")
+        if (Scene == SceneManager.SceneType.Title)
         {
             // A refused flush is not repeated here: the batch is kept and would only be refused again.
             if (accepted)
@@ -134,7 +134,7 @@ public sealed partial class Protocol_m_json_api
         ReadInt(ref GamePlaydatas.UserShieldCount, r.shield, "game_spin shield");
         Hook(ProtocolHooks.RefreshMainMenu, "RefreshMainMenu");
         GamePreference_Manager.SetUserMoves(GamePlaydatas.UserMoves);
-        if (GamePlaydatas.UserMoves < GamePlaydatas.UserFullMoves && WireText.TryInt(r.moves_process_time, out var left))
+        if (GamePlaydatas.UserMoves < GamePlaydatas.UserFullMoves && ParseUtil.TryInt(r.moves_process_time, out var left))
         {
             Hook(ProtocolHooks.Check_Moves_Time, left, "Check_Moves_Time");
         }
@@ -179,7 +179,7 @@ public sealed partial class Protocol_m_json_api
         var fleetEntry = GamePlaydatas.isSendFleetinfoProtocol;
         switch (Scene)
         {
-            case "Slot":
+            case SceneManager.SceneType.Slot:
                 if (fleetEntry)
                 {
                     SendFleetSnapshotRequests();
@@ -189,7 +189,7 @@ public sealed partial class Protocol_m_json_api
                     Hook(ProtocolHooks.Slot_SpinInit, "Slot_SpinInit");
                 }
                 break;
-            case "Build":
+            case SceneManager.SceneType.Build:
                 if (fleetEntry)
                 {
                     SendFleetSnapshotRequests();
@@ -199,13 +199,13 @@ public sealed partial class Protocol_m_json_api
                     Hook(ProtocolHooks.Build_SetUserInfo, "Build_SetUserInfo");
                 }
                 break;
-            case "Attack":
+            case SceneManager.SceneType.Attack:
                 Hook(ProtocolHooks.Attack_SetUserInfo, "Attack_SetUserInfo");
                 break;
-            case "Steal":
+            case SceneManager.SceneType.Steal:
                 Hook(ProtocolHooks.Steal_SetUserInfo, "Steal_SetUserInfo");
                 break;
-            case "Fleet":
+            case SceneManager.SceneType.Fleet:
                 SendFleetSnapshotRequests();
                 break;
             default:

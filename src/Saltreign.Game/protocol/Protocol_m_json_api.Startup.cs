@@ -27,7 +27,7 @@ public sealed partial class Protocol_m_json_api
         WalkEnvelope<CHECK_VERSION>(request, e =>
         {
             // A version that does not read as a number asks for no update.
-            if (WireText.TryInt(BuildSet.AppVer, out var mine) && WireText.TryInt(e.result?.version, out var latest) && mine < latest)
+            if (ParseUtil.TryInt(BuildSet.AppVer, out var mine) && ParseUtil.TryInt(e.result?.version, out var latest) && mine < latest)
             {
                 GamePlaydatas.isUpdate = true;
             }
@@ -78,7 +78,7 @@ public sealed partial class Protocol_m_json_api
         {
             return;
         }
-        if (Scene == "Title")
+        if (Scene == SceneManager.SceneType.Title)
         {
             Hook(ProtocolHooks.HideGlobalLoading, "HideGlobalLoading");
             GamePlaydatas.isLoading = false;
@@ -97,7 +97,7 @@ public sealed partial class Protocol_m_json_api
             GamePlaydatas.Verify_id = r.verify_id ?? "";
             GamePlaydatas.InGameInterstitial = r.interstitial ?? "";
             GamePreference_Manager.Set_lx_uid(GamePlaydatas.UserLXid);
-            Hook(ProtocolHooks.Define_Value_Init, "Define_Value_Init");
+            Define_Value_Init.Init();
             authenticated = true;
         });
         if (!authenticated)
@@ -106,17 +106,17 @@ public sealed partial class Protocol_m_json_api
         }
         switch (Scene)
         {
-            case "Title":
+            case SceneManager.SceneType.Title:
                 Hook(ProtocolHooks.Title_CheckAuthDone, "Title_CheckAuthDone");
                 break;
-            case "Slot" or "Build" or "Slot_Tutorial":
+            case SceneManager.SceneType.Slot or SceneManager.SceneType.Build or SceneManager.SceneType.Slot_Tutorial:
                 // A login from inside the game: start over from the title.
                 if (ProtocolHooks.IsPopupSpawned?.Invoke(ProtocolHooks.SETTING) == true)
                 {
                     Hook(ProtocolHooks.DeSpawnPopup, ProtocolHooks.SETTING, "DeSpawnPopup");
                 }
                 Hook(ProtocolHooks.Title_ClearClickPlay, "Title_ClearClickPlay");
-                Hook(ProtocolHooks.LoadScene, "Title", "LoadScene");
+                Hook(ProtocolHooks.LoadScene, SceneManager.SceneType.Title, "LoadScene");
                 break;
         }
     }
@@ -237,17 +237,17 @@ public sealed partial class Protocol_m_json_api
             }
             switch (Scene)
             {
-                case "Slot_Tutorial":
+                case SceneManager.SceneType.Slot_Tutorial:
                     GamePlaydatas.isTutorial = false;
                     GamePlaydatas.isAutoSpinLevel = true;
-                    Hook(ProtocolHooks.LoadScene, "Slot", "LoadScene");
+                    Hook(ProtocolHooks.LoadScene, SceneManager.SceneType.Slot, "LoadScene");
                     SendWantedInfoRequest();
                     break;
-                case "Slot":
+                case SceneManager.SceneType.Slot:
                     Hook(ProtocolHooks.Slot_SetMovesCount, GamePlaydatas.UserMoves, "Slot_SetMovesCount");
                     Hook(ProtocolHooks.Slot_SpinInit, "Slot_SpinInit");
                     break;
-                case "Build":
+                case SceneManager.SceneType.Build:
                     Hook(ProtocolHooks.Build_SetUserInfo, "Build_SetUserInfo");
                     SendWantedInfoRequest();
                     break;

@@ -47,6 +47,8 @@ public static class PersistentRoot
         var root = new GameObject(world, RootName);
         root.AddComponent(new DontDestroy_Set { Reset = resetStoredData });
         var objects = ManagerObjects.ToDictionary(n => n, n => new GameObject(n, root));
+        objects["IRVManager"].AddComponent(new IRVManager());
+        objects["Protocol_m_json_api"].AddComponent(new Protocol_m_json_api());
 
         var sceneManager = objects["SceneManager"].AddComponent(new SceneManager(
             inputLock, curtain, curtainBg, curtainMask, GameScenes.Preloaded, GameScenes.First));

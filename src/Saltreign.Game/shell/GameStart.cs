@@ -12,6 +12,8 @@ public sealed class GameStart : Component
     public static GameStart? mGameStart;
 
     public SceneManager? mSceneManager;
+    public Protocol_m_json_api? mProtocol_m_json_api;
+    public IRVManager? mIRVManager;
 
     /// <summary>The global loading overlay: shown (scale 1, drawn on top) while the game waits on the server.</summary>
     public readonly GameObject Loading;
@@ -32,6 +34,8 @@ public sealed class GameStart : Component
             mGameStart = World.FindIncludingInactive("GameStart")?.GetComponent<GameStart>() ?? this;
         }
         mSceneManager ??= Bind<SceneManager>("SceneManager");
+        mProtocol_m_json_api ??= Bind<Protocol_m_json_api>("Protocol_m_json_api");
+        mIRVManager ??= Bind<IRVManager>("IRVManager");
         if (World.Services.TryGet<IDeviceServices>() is { } device)
         {
             GamePlaydatas.User_Local = device.SystemLanguage;

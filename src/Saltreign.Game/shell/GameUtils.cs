@@ -17,7 +17,7 @@ public static class GameUtils
     /// <summary>The ship design (1 to 23) of a ship level: levels 24 to 44 reuse designs 2 to 22, 45 is the last.</summary>
     public static int GetShipNumber(string? level)
     {
-        var n = WireText.IntOr(level, 1);
+        var n = ParseUtil.IntOr(level, 1);
         if (n == GamePlaydatas.MaxShip_DataLevel)
         {
             return GamePlaydatas.MaxShip_Level;
@@ -39,13 +39,13 @@ public static class GameUtils
         {
             return new PRICE_INFO();
         }
-        var part = WireText.IntOr(ship.parts_max_count, 0) > 3 || idx > 3 ? idx : idx + 1;
+        var part = ParseUtil.IntOr(ship.parts_max_count, 0) > 3 || idx > 3 ? idx : idx + 1;
         var (index, tier, destroy) = Part(ship, part);
         return new PRICE_INFO
         {
-            tier_Value = WireText.IntOr(tier, 0),
-            index_Value = WireText.IntOr(index, 0),
-            isDestroy = WireText.IntOr(destroy, 0) == 1,
+            tier_Value = ParseUtil.IntOr(tier, 0),
+            index_Value = ParseUtil.IntOr(index, 0),
+            isDestroy = ParseUtil.IntOr(destroy, 0) == 1,
         };
     }
 
@@ -71,8 +71,8 @@ public static class GameUtils
         {
             return price;
         }
-        var maxTier = WireText.IntOr(ship.parts_max_tier, -1);
-        var count = WireText.IntOr(ship.parts_max_count, 0);
+        var maxTier = ParseUtil.IntOr(ship.parts_max_tier, -1);
+        var count = ParseUtil.IntOr(ship.parts_max_count, 0);
         foreach (var row in PriceRows(ship, index))
         {
             if (tier is >= 0 and <= 4 && tier < maxTier)
@@ -103,7 +103,7 @@ public static class GameUtils
     /// <summary>Whether the part store's badge is lit: an affordable upgrade or repair, or the ad-paid upgrade is due.</summary>
     public static bool Check_Build_Alert()
     {
-        var count = Math.Min(WireText.IntOr(GamePlaydatas.MyShipInfo?.parts_max_count, 0), 5);
+        var count = Math.Min(ParseUtil.IntOr(GamePlaydatas.MyShipInfo?.parts_max_count, 0), 5);
         for (var idx = 1; idx <= count; idx++)
         {
             var p = Get_Price_Data(idx);
@@ -148,7 +148,7 @@ public static class GameUtils
         for (var n = 1; n <= 4; n++)
         {
             var (index, tier, destroy) = Part(ship, n);
-            if (WireText.IntOr(destroy, 0) > 0 && CheckFixedPrice(WireText.IntOr(index, 0), WireText.IntOr(tier, 0)))
+            if (ParseUtil.IntOr(destroy, 0) > 0 && CheckFixedPrice(ParseUtil.IntOr(index, 0), ParseUtil.IntOr(tier, 0)))
             {
                 return true;
             }
@@ -158,7 +158,7 @@ public static class GameUtils
 
     private static bool ExploreBadge()
     {
-        if (WireText.IntOr(GamePlaydatas.MyShipInfo?.ship_level, 0) < GamePlaydatas.MinFleetLevel)
+        if (ParseUtil.IntOr(GamePlaydatas.MyShipInfo?.ship_level, 0) < GamePlaydatas.MinFleetLevel)
         {
             return false;
         }
@@ -175,25 +175,25 @@ public static class GameUtils
         return Openable(box.golden_box, box.golden_key) || Openable(box.iron_box, box.iron_key) || Openable(box.wooden_box, box.wooden_key);
     }
 
-    private static bool Openable(string? boxes, string? keys) => Math.Min(WireText.IntOr(boxes, 0), WireText.IntOr(keys, 0)) > 0;
+    private static bool Openable(string? boxes, string? keys) => Math.Min(ParseUtil.IntOr(boxes, 0), ParseUtil.IntOr(keys, 0)) > 0;
 
     private static IEnumerable<RESULT_PARTS_SHOP_INFO> PriceRows(USER_INFO_RESULT_SHIP_INFO ship, int index)
     {
-        if (GamePlaydatas.parts_shop_info is not { } rows || !WireText.TryInt(ship.ship_level, out var level))
+        if (GamePlaydatas.parts_shop_info is not { } rows || !ParseUtil.TryInt(ship.ship_level, out var level))
         {
             yield break;
         }
         foreach (var row in rows)
         {
-            if (row != null && WireText.TryInt(row.ship_level, out var l) && l == level
-                && WireText.TryInt(row.parts_index, out var i) && i == index)
+            if (row != null && ParseUtil.TryInt(row.ship_level, out var l) && l == level
+                && ParseUtil.TryInt(row.parts_index, out var i) && i == index)
             {
                 yield return row;
             }
         }
     }
 
-    private static long TierPrice(RESULT_PARTS_SHOP_INFO row, int k) => WireText.LongOr(k switch
+    private static long TierPrice(RESULT_PARTS_SHOP_INFO row, int k) => ParseUtil.LongOr(k switch
     {
         1 => row.parts_price_coin_tier1,
         2 => row.parts_price_coin_tier2,
