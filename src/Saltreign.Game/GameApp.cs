@@ -26,6 +26,11 @@ public static class GameApp
     public static void Start(World world, GameOptions options)
     {
         world.Services.Set(options);
+        ParseUtil.Log = world.Log;
+        if (options.ServerUrl is { } server)
+        {
+            BuildSet.SetServerURL(server);
+        }
         if (world.Services.TryGet<IPreferenceStore>() == null)
         {
             world.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());

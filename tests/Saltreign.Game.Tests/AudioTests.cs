@@ -141,6 +141,50 @@ public sealed class AudioTests : IDisposable
         Assert.Equal(music && type != AudioPlay_Manager.BGM_Type.NONE ? type : AudioPlay_Manager.BGM_Type.ATTACK, AudioPlay_Manager.CurrentBGM);
     }
 
+    [Theory]
+    [InlineData(SceneManager.SceneType.Slot, AudioPlay_Manager.BGM_Type.SLOT)]
+    [InlineData(SceneManager.SceneType.Slot_Tutorial, AudioPlay_Manager.BGM_Type.SLOT)]
+    [InlineData(SceneManager.SceneType.Build, AudioPlay_Manager.BGM_Type.BUILD)]
+    [InlineData(SceneManager.SceneType.Build_Tutorial, AudioPlay_Manager.BGM_Type.BUILD)]
+    [InlineData(SceneManager.SceneType.Attack, AudioPlay_Manager.BGM_Type.ATTACK)]
+    [InlineData(SceneManager.SceneType.Steal, AudioPlay_Manager.BGM_Type.STEAL)]
+    [InlineData(SceneManager.SceneType.Fleet, AudioPlay_Manager.BGM_Type.NONE)]
+    [InlineData(SceneManager.SceneType.Shop, AudioPlay_Manager.BGM_Type.NONE)]
+    [InlineData(SceneManager.SceneType.Title, AudioPlay_Manager.BGM_Type.NONE)]
+    [InlineData(SceneManager.SceneType.Common, AudioPlay_Manager.BGM_Type.NONE)]
+    public void Each_scene_has_its_music(SceneManager.SceneType scene, AudioPlay_Manager.BGM_Type music) =>
+        Assert.Equal(music, AudioPlay_Manager.MusicOf(scene));
+
+    [Fact]
+    public void The_scene_music_before_start_up_is_silence()
+    {
+        GameStart.mGameStart = null;
+        AudioPlay_Manager.BGM_Play(AudioPlay_Manager.BGM_Type.SLOT);
+
+        AudioPlay_Manager.SetBGM_Play();
+
+        Assert.False(audio.IsPlaying("Slot_BGM"));
+    }
+
+    [Fact]
+    public void The_scene_music_follows_the_current_scene_and_the_fleet_stops_it()
+    {
+        var g = new SceneFlowHarness().Settle();
+        InGameController.LoadScene(SceneManager.SceneType.Attack);
+        g.Settle();
+
+        AudioPlay_Manager.SetBGM_Play();
+        Assert.True(g.Audio.IsPlaying("Attack_BGM") && g.Audio.IsPlaying("Attack_sfx_wick"));
+
+        InGameController.LoadScene(SceneManager.SceneType.Fleet);
+        g.Settle();
+        Assert.True(g.Audio.IsPlaying("Attack_BGM"), "a switch alone keeps the music");
+        AudioPlay_Manager.SetBGM_Play();
+
+        string[] loops = ["Slot_BGM", "Build_BGM", "Attack_BGM", "Steal_BGM", "Attack_sfx_wick"];
+        Assert.DoesNotContain(loops, g.Audio.IsPlaying);
+    }
+
     [Fact]
     public void The_same_music_again_restarts_from_its_beginning()
     {

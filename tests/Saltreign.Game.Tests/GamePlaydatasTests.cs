@@ -130,6 +130,19 @@ public sealed class GamePlaydatasTests
         Assert.Equal(("151", BuildSet.PlatformType.android), (BuildSet.AppVer, BuildSet.CurrentPlatformType));
     }
 
+    [Fact]
+    public void Start_up_points_the_commands_at_the_server_the_host_gives()
+    {
+        var world = new World(log: new GameLog { Sink = null });
+        world.Services.Set<IAudioBackend>(new RecordingAudioBackend());
+
+        GameApp.Start(world, new GameOptions { DataDir = "", ServerUrl = "http://127.0.0.1:5123" });
+
+        Assert.Equal("http://127.0.0.1:5123/saltreign/api.php", BuildSet.ServerURL);
+        Assert.Same(world.Log, ParseUtil.Log);
+        AudioPlay_Manager.ResetForTests();
+    }
+
     private static object? Scribble(Type t, object? current) =>
         t == typeof(int) ? 777 : t == typeof(long) ? 777L : t == typeof(bool) ? !(bool)current!
         : t == typeof(string) ? "scribbled" : t == typeof(GameObject) ? null : Activator.CreateInstance(t);

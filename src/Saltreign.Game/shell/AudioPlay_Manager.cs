@@ -77,6 +77,20 @@ public sealed partial class AudioPlay_Manager : Component
     /// <summary>Stops the fuse sound if it is playing (after the effects toggle).</summary>
     public static void AMB_Init() => StopIfPlaying(WickCue);
 
+    /// <summary>Starts the music of the current scene (none before start-up).</summary>
+    public static void SetBGM_Play() =>
+        BGM_Play(GameStart.mGameStart?.mSceneManager is { } scenes ? MusicOf(scenes.CurrentSceneType) : BGM_Type.NONE);
+
+    /// <summary>The music of a scene: the slot, build, attack and steal scenes have one; the others none.</summary>
+    public static BGM_Type MusicOf(SceneManager.SceneType scene) => scene switch
+    {
+        SceneManager.SceneType.Slot or SceneManager.SceneType.Slot_Tutorial => BGM_Type.SLOT,
+        SceneManager.SceneType.Build or SceneManager.SceneType.Build_Tutorial => BGM_Type.BUILD,
+        SceneManager.SceneType.Attack => BGM_Type.ATTACK,
+        SceneManager.SceneType.Steal => BGM_Type.STEAL,
+        _ => BGM_Type.NONE,
+    };
+
     /// <summary>
     /// Plays one music from its beginning after stopping the others (nothing for NONE, or with music off), and
     /// starts the fuse with the attack music while effects are on.
