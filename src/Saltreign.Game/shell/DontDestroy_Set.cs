@@ -1,18 +1,15 @@
-using System.Numerics;
 using Saltreign.Platform;
 
 namespace Saltreign.Game;
 
 /// <summary>
-/// Sits on the persistent root: keeps it across scene switches, asks for 60 frames a second and the
-/// portrait window, and, when <see cref="Reset"/> is set, wipes every stored preference and the save folder.
+/// Sits on the persistent root: keeps it across scene switches, asks for 60 frames a second (the host opens
+/// the portrait window at the canvas size, fitted to the screen), and, when <see cref="Reset"/> is set, wipes
+/// every stored preference and the save folder.
 /// </summary>
 public sealed class DontDestroy_Set : Component
 {
     public const int TargetFrameRate = 60;
-
-    /// <summary>The window the game asks for (portrait, windowed); the host fits it to the screen.</summary>
-    public static readonly Vector2 Resolution = new(720, 1280);
 
     private bool enabledOnce;
 
