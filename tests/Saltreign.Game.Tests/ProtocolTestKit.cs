@@ -54,13 +54,13 @@ public sealed class ProtocolWorld
     public readonly IRVManager Gate;
     public SceneManager.SceneType? Scene = SceneManager.SceneType.Title;
 
-    public ProtocolWorld(bool verified = true, IHttpService? http = null)
+    public ProtocolWorld(bool verified = true, Func<World, IHttpService>? http = null)
     {
         ResetGameState(Clock);
         RecordHooks(Calls);
         ProtocolHooks.CurrentSceneType = () => Scene;
         World = new World(Clock, log: new GameLog { Sink = null });
-        World.Services.Set(http ?? Http);
+        World.Services.Set(http?.Invoke(World) ?? Http);
         World.Services.Set<IReachability>(Net);
         World.Services.Set<IDeviceServices>(Device);
         using (World.Building())

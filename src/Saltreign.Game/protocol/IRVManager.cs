@@ -53,7 +53,7 @@ public sealed class IRVManager : Component
         CurrentNetStatus = newStatus;
         if (newStatus == ReachabilityStatus.Error && BuildSet.IS_LOG)
         {
-            World.Log.Info("netStatusChanged() / error  = ");
+            World.Log.Info("netStatusChanged() / error  = " + reachabilityVerifier?.LastError);
         }
         CheckCurrentNetStatus();
     }
