@@ -70,6 +70,7 @@ public class ProtocolSpinTests
         { "refused", w => w.Reply(Reply(r => r["error_code"] = "1")), false },
         { "no error code", w => w.Reply(Reply(r => r.Remove("error_code"))), false },
         { "no result", w => w.Reply("""[{"success":"true","result":null,"id":"0"}]"""), false },
+        { "no accepted element", w => w.Reply("""{"result":{"error_code":""},"id":"0"}"""), false },
         { "server error", w => w.Reply(Reply(), status: 500), false },
         { "transport failure", w => w.Fail(), false },
     };

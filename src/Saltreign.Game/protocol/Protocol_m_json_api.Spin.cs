@@ -95,12 +95,18 @@ public sealed partial class Protocol_m_json_api
             ReleaseSpinWaits();
             return;
         }
-        WalkEnvelope<GAME_SPIN>(request, e => ApplySpinReply(request, e));
+        var applied = false;
+        WalkEnvelope<GAME_SPIN>(request, e => applied |= ApplySpinReply(request, e));
+        if (!applied)
+        {
+            ReleaseSpinWaits();
+        }
         Hook(ProtocolHooks.RefreshMainMenuNoti, MainMenuSelectType.MyShip, "RefreshMainMenuNoti");
         Hook(ProtocolHooks.RefreshMainMenu, "RefreshMainMenu");
     }
 
-    private void ApplySpinReply(ProtocolRequest request, GAME_SPIN envelope)
+    /// <summary>Applies one envelope element; true when the server accepted the report.</summary>
+    private bool ApplySpinReply(ProtocolRequest request, GAME_SPIN envelope)
     {
         var r = envelope.result;
         var accepted = r is { error_code: "" };
@@ -119,12 +125,12 @@ public sealed partial class Protocol_m_json_api
             {
                 Hook(ProtocolHooks.Title_Check_Game_SpinorStart, "Title_Check_Game_SpinorStart");
             }
-            return;
+            return accepted;
         }
         if (!accepted)
         {
             ReleaseSpinWaits();
-            return;
+            return false;
         }
         GamePlaydatas.spininfo = r;
         OwnShipFromAlarm(r!.alarm);
@@ -159,6 +165,7 @@ public sealed partial class Protocol_m_json_api
             Hook(ProtocolHooks.Slot_SlotSpinorStop, "Slot_SlotSpinorStop");
         }
         DeliverAlarms(r.alarm);
+        return true;
     }
 
     // What the report carried is now the server's; spins stored while it was on its way stay for the next one.
