@@ -1,0 +1,127 @@
+using Raylib_cs;
+using Saltreign.Platform;
+
+namespace Saltreign.Desktop.Rendering;
+
+/// <summary>
+/// The two fonts text is drawn in (DejaVu Sans and Sans Bold), rasterised once at a large size and scaled down
+/// with mipmaps. Their atlases are premultiplied, as everything the canvas blends is. Without the font files,
+/// Raylib's built-in font stands in for both, said once in the log.
+/// </summary>
+internal sealed class FontSet : IDisposable
+{
+    /// <summary>The size glyphs are rasterised at; text is drawn smaller or larger from it.</summary>
+    public const int BaseSize = 64;
+
+    private readonly Face regular;
+    private readonly Face bold;
+
+    private readonly record struct Face(Font Font, Texture2D OwnTexture, bool Builtin, bool Loaded);
+
+    public FontSet(GameLog log)
+    {
+        var regularPath = FontLocator.Find(FontLocator.Regular);
+        var boldPath = FontLocator.Find(FontLocator.Bold);
+        if (regularPath == null)
+        {
+            log.Warn($"fonts: {FontLocator.Regular} not found (install fonts-dejavu-core or set {FontLocator.FolderSetting}); using the built-in font");
+            regular = Builtin();
+            bold = regular;
+            return;
+        }
+        regular = Load(regularPath, log) ?? Builtin();
+        if (boldPath == null)
+        {
+            log.Warn($"fonts: {FontLocator.Bold} not found; bold text uses the regular face");
+        }
+        bold = (boldPath != null ? Load(boldPath, log) : null) ?? regular with { Loaded = false };
+    }
+
+    /// <summary>True when the built-in font stands in for the DejaVu faces.</summary>
+    public bool UsingBuiltin => regular.Builtin;
+
+    public Font Get(bool isBold) => (isBold ? bold : regular).Font;
+
+    /// <summary>Extra space between letters: none for the real faces; the built-in font needs a tenth of the size.</summary>
+    public float Spacing(bool isBold, float size) => (isBold ? bold : regular).Builtin ? size / 10f : 0f;
+
+    private static Face? Load(string path, GameLog log)
+    {
+        var codepoints = Codepoints();
+        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
+        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        {
+            log.Warn($"fonts: {Path.GetFileName(path)} could not be read");
+            return null;
+        }
+        var texture = Premultiplied(font.Texture, mipmaps: true);
+        Raylib.UnloadTexture(font.Texture);
+        font.Texture = texture;
+        return new Face(font, texture, Builtin: false, Loaded: true);
+    }
+
+    private static Face Builtin()
+    {
+        var font = Raylib.GetFontDefault();
+        // The built-in atlas is raylib's own: draw from a premultiplied copy and leave the original alone.
+        var texture = Premultiplied(font.Texture, mipmaps: false);
+        font.Texture = texture;
+        return new Face(font, texture, Builtin: true, Loaded: false);
+    }
+
+    private static Texture2D Premultiplied(Texture2D source, bool mipmaps)
+    {
+        var image = Raylib.LoadImageFromTexture(source);
+        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8A8);
+        Raylib.ImageAlphaPremultiply(ref image);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        }
+        return texture;
+    }
+
+    /// <summary>Latin-1 and the punctuation, currency and symbol signs a game text may use.</summary>
+    internal static int[] Codepoints()
+    {
+        var list = new List<int>();
+        for (var c = 32; c <= 126; c++)
+        {
+            list.Add(c);
+        }
+        for (var c = 160; c <= 255; c++)
+        {
+            list.Add(c);
+        }
+        list.AddRange([
+            0x0152, 0x0153, 0x0160, 0x0161, 0x0178, 0x017D, 0x017E, 0x0192, 0x02C6, 0x02DC,
+            0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E, 0x2020, 0x2021, 0x2022, 0x2026,
+            0x2030, 0x2039, 0x203A, 0x20AC, 0x2122, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715,
+        ]);
+        return [.. list];
+    }
+
+    public void Dispose()
+    {
+        // Each face's texture is ours; the glyph tables of a loaded face are too, the built-in font's are not.
+        if (regular.Loaded)
+        {
+            Raylib.UnloadFont(regular.Font);
+        }
+        else
+        {
+            Raylib.UnloadTexture(regular.OwnTexture);
+        }
+        if (bold.Loaded)
+        {
+            Raylib.UnloadFont(bold.Font);
+        }
+    }
+}
