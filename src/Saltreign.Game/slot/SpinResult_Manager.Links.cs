@@ -1,0 +1,66 @@
+namespace Saltreign.Game;
+
+// Calls into the parts of the slot scene and the services around it that are built after the evaluation. Each
+// does nothing (or reports "not available") until its owner fills it in; the evaluation keeps working without.
+public partial class SpinResult_Manager
+{
+    /// <summary>Puts the spin label back on the spin button.</summary>
+    protected virtual void Reset_Spin_Button()
+    {
+    }
+
+    /// <summary>Starts the result's presentation routine; false when there is none to start.</summary>
+    protected virtual bool Show_Get_Effect(string kind) => false;
+
+    /// <summary>Asks the server for an attack target of the given kind; false when the request cannot be made.</summary>
+    protected virtual bool Request_Attack_Target(int kind) => false;
+
+    /// <summary>Asks the server for the three raid targets; false when the request cannot be made.</summary>
+    protected virtual bool Request_Steal_Targets() => false;
+
+    /// <summary>Tells the server the first-run tutorial is complete.</summary>
+    protected virtual void Send_Tutorial_Complete()
+    {
+    }
+
+    /// <summary>Starts the next spin of a held button or auto-spin.</summary>
+    protected virtual void Next_Spin()
+    {
+    }
+
+    /// <summary>Enables or disables the menu bar.</summary>
+    protected virtual void Set_Main_Menu(bool enabled) => InGameController.ChangeMainMenuState(enabled);
+
+    /// <summary>Counts the heads-up display's coins up to the new total.</summary>
+    protected virtual void Start_Coin_Count_Anim()
+    {
+    }
+
+    /// <summary>Redraws the heads-up display's wanted board.</summary>
+    protected virtual void Redraw_Wanted_Board()
+    {
+    }
+
+    /// <summary>Logs an app event ("count_attack", "count_steal", "count_shield", "count_refill").</summary>
+    protected virtual void Log_App_Event(string name)
+    {
+    }
+
+    /// <summary>Logs that a rewarded video was offered at <paramref name="place"/>.</summary>
+    protected virtual void Log_Reward_Prompt(string place)
+    {
+    }
+
+    /// <summary>Whether a rewarded video is ready to play.</summary>
+    protected virtual bool Is_Reward_Ready() => false;
+
+    /// <summary>Stops the refill countdown: the moves are full.</summary>
+    protected virtual void Stop_Refill_Countdown()
+    {
+    }
+
+    /// <summary>Lets the moves refill check the new count.</summary>
+    protected virtual void Check_Moves()
+    {
+    }
+}
