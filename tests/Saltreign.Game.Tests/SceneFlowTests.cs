@@ -197,6 +197,19 @@ public sealed class SceneFlowTests
     }
 
     [Fact]
+    public void A_switch_leaves_the_slot_idle()
+    {
+        var g = new SceneFlowHarness().Settle();
+        var slot = g.Root(Slot).AddComponent(new Slot_Manager());
+        var tutorial = g.Root(Slot_Tutorial).AddComponent(new Slot_Manager());
+        slot.SLOT_STATE = Slot_Manager.Slot_State.SCENECHANGE;
+        tutorial.SLOT_STATE = Slot_Manager.Slot_State.SPIN;
+        InGameController.LoadScene(Build);
+        g.Settle();
+        Assert.Equal((Slot_Manager.Slot_State.NONE, Slot_Manager.Slot_State.NONE), (slot.SLOT_STATE, tutorial.SLOT_STATE));
+    }
+
+    [Fact]
     public void The_back_key_on_a_screen_with_nothing_open_asks_for_the_quit_popup()
     {
         var g = new SceneFlowHarness().Settle();

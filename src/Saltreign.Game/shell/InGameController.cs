@@ -63,6 +63,17 @@ public sealed partial class InGameController : Component
 
     private void OnSceneChangeComplete(SceneManager.SceneType type)
     {
+        // Whatever the slot was busy with does not survive a switch.
+        foreach (var slotScene in new[] { SceneManager.SceneType.Slot, SceneManager.SceneType.Slot_Tutorial })
+        {
+            if (sceneManager.loadedScenes.TryGetValue(slotScene, out var root))
+            {
+                foreach (var slot in root.GetComponentsInChildren<Slot_Manager>())
+                {
+                    slot.SLOT_STATE = Slot_Manager.Slot_State.NONE;
+                }
+            }
+        }
         var menu = mainMenuUIManager;
         if (menu == null)
         {
