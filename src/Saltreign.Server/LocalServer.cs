@@ -20,6 +20,7 @@ public sealed class LocalServer : IAsyncDisposable
     private readonly Database _db;
     private readonly CommandProcessor _processor;
     private readonly ServerLog _log;
+    private readonly ITimer _checkpoints;
     private bool _stopped;
 
     private LocalServer(WebApplication app, Database db, CommandProcessor processor, ServerLog log, int port)
@@ -29,8 +30,12 @@ public sealed class LocalServer : IAsyncDisposable
         _processor = processor;
         _log = log;
         BaseUrl = $"http://127.0.0.1:{port}";
+        // Real time, whatever clock the game rules run on: this only bounds the journal's size.
+        _checkpoints = TimeProvider.System.CreateTimer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
         Url = BaseUrl + ApiEndpoint.Path;
     }
+
+    private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
 
     /// <summary>The command address, "http://127.0.0.1:PORT/saltreign/api.php".</summary>
     public string Url { get; }
@@ -95,6 +100,8 @@ public sealed class LocalServer : IAsyncDisposable
         _stopped = true;
         await _app.StopAsync();
         await _app.DisposeAsync();
+        await _checkpoints.DisposeAsync();
+        _processor.Dispose();
         lock (_db.Gate)
         {
             _db.Dispose();
@@ -103,4 +110,23 @@ public sealed class LocalServer : IAsyncDisposable
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();
+
+    private void Checkpoint()
+    {
+        lock (_db.Gate)
+        {
+            if (_stopped)
+            {
+                return;
+            }
+            try
+            {
+                _db.Checkpoint();
+            }
+            catch (Microsoft.Data.Sqlite.SqliteException e)
+            {
+                _log.Write($"checkpoint failed: {e.Message}");
+            }
+        }
+    }
 }

@@ -11,7 +11,7 @@ namespace Saltreign.Server.Commands;
 /// Runs one command against the store: one at a time, each in its own transaction, and answers with the reply
 /// envelope. The handlers live in the partial files by group of commands.
 /// </summary>
-internal sealed partial class CommandProcessor
+internal sealed partial class CommandProcessor : IDisposable
 {
     private readonly Database _db;
     private readonly AccountStore _accounts;
@@ -20,11 +20,17 @@ internal sealed partial class CommandProcessor
     private readonly TimeProvider _clock;
     private readonly LocalServerOptions _options;
     private readonly Dictionary<string, Action<Frame, Reply>> _handlers = new(StringComparer.Ordinal);
-    private long _reportsSincePrune;
+    private readonly System.Threading.Channels.Channel<Job> _jobs =
+        System.Threading.Channels.Channel.CreateUnbounded<Job>(new() { SingleReader = true });
+    private readonly Thread _thread;
+    private readonly ResendLog _resends =
+        new(GameRules.ReportsRememberedPerAccount, GameRules.ReportDedupeSeconds * 1000L);
 
     // State of the command being run; valid only under the gate.
-    private SqliteTransaction _tx = null!;
+    private Tx _tx = null!;
     private long _now;
+    private Action? _afterCommit;
+    private readonly Dictionary<int, (string Id, byte[] Hash)> _verified = [];
 
     public CommandProcessor(Database db, ServerLog log, LocalServerOptions options, TimeProvider clock)
     {
@@ -46,24 +52,86 @@ internal sealed partial class CommandProcessor
         _handlers["game_fb_reward"] = GameFbReward;
         _handlers["log_chase"] = LogChase;
         SeedBots();
+        _thread = new Thread(CommandLoop) { IsBackground = true, Name = "saltreign-server commands" };
+        _thread.Start();
     }
 
     /// <summary>Runs a parsed frame; a frame the server cannot use throws <see cref="BadFrameException"/>.</summary>
-    public byte[] Execute(Frame frame)
+    public async Task<byte[]> ExecuteAsync(Frame frame)
     {
         if (!_handlers.TryGetValue(frame.Cmd, out var handler))
         {
             throw new BadFrameException("unknown command");
         }
+        using var reply = new Reply();
+        var job = new Job(frame, reply, handler);
+        if (!_jobs.Writer.TryWrite(job))
+        {
+            throw new ObjectDisposedException(nameof(CommandProcessor));
+        }
+        await job.Done.Task;
+        reply.Deferred?.Invoke(reply);
+        return reply.ToBytes().ToArray();
+    }
+
+    /// <summary>Lets the commands queued so far finish, then ends the command thread.</summary>
+    public void Dispose()
+    {
+        _jobs.Writer.TryComplete();
+        _thread.Join();
+    }
+
+    private sealed record Job(Frame Frame, Reply Reply, Action<Frame, Reply> Handler)
+    {
+        public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+    }
+
+    // One thread runs every command back to back: requests queue instead of contending for the store.
+    private void CommandLoop()
+    {
+        var reader = _jobs.Reader;
+        while (true)
+        {
+            while (reader.TryRead(out var job))
+            {
+                try
+                {
+                    Run(job.Frame, job.Reply, job.Handler);
+                    job.Done.SetResult();
+                }
+                catch (Exception e)
+                {
+                    job.Done.SetException(e);
+                }
+            }
+            if (!reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+            {
+                return;
+            }
+        }
+    }
+
+    private void Run(Frame frame, Reply reply, Action<Frame, Reply> handler)
+    {
         lock (_db.Gate)
         {
             _now = NowMs();
-            using var tx = _db.Begin();
-            _tx = tx;
-            using var reply = new Reply();
-            handler(frame, reply);
-            tx.Commit();
-            return reply.ToBytes().ToArray();
+            _afterCommit = null;
+            try
+            {
+                using var tx = _db.Begin();
+                _tx = tx;
+                handler(frame, reply);
+                tx.Commit();
+                _afterCommit?.Invoke();
+            }
+            catch (Exception e) when (e is not BadFrameException)
+            {
+                // The transaction rolled back; what the caches hold of it must go too.
+                _accounts.Forget();
+                _events.Forget();
+                throw;
+            }
         }
     }
 
@@ -172,9 +240,27 @@ internal sealed partial class CommandProcessor
 
     private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
 
-    private static bool VerifyMatches(Account a, string verifyId) =>
-        a.VerifyHash is { } stored && verifyId.Length > 0 &&
-        CryptographicOperations.FixedTimeEquals(stored, Hash(verifyId));
+    private bool VerifyMatches(Account a, string verifyId)
+    {
+        if (a.VerifyHash is not { } stored || verifyId.Length == 0)
+        {
+            return false;
+        }
+        // The id that matched last is kept in memory so the hash is not recomputed for every report.
+        if (_verified.TryGetValue(a.Uid, out var known) && known.Hash == stored &&
+            CryptographicOperations.FixedTimeEquals(
+                System.Runtime.InteropServices.MemoryMarshal.AsBytes(known.Id.AsSpan()),
+                System.Runtime.InteropServices.MemoryMarshal.AsBytes(verifyId.AsSpan())))
+        {
+            return true;
+        }
+        if (!CryptographicOperations.FixedTimeEquals(stored, Hash(verifyId)))
+        {
+            return false;
+        }
+        _verified[a.Uid] = (verifyId, stored);
+        return true;
+    }
 
     /// <summary>Text a player or the device chose, cut to length, without control characters.</summary>
     private static string Clean(string text, int maxLength)

@@ -18,9 +18,12 @@ internal static class Records
         : DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.ToString("yyyy-MM-dd HH:mm:ss",
             CultureInfo.InvariantCulture);
 
-    public static int DayKey(long ms) =>
-        int.Parse(DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.ToString("yyyyMMdd",
-            CultureInfo.InvariantCulture), CultureInfo.InvariantCulture);
+    /// <summary>The UTC day as yyyyMMdd.</summary>
+    public static int DayKey(long ms)
+    {
+        var day = DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime;
+        return day.Year * 10_000 + day.Month * 100 + day.Day;
+    }
 
     /// <summary>Seconds from now until <paramref name="ms"/>, rounded up; 0 once it has passed.</summary>
     public static long SecondsUntil(long ms, long now) => ms <= now ? 0 : (ms - now + 999) / 1000;

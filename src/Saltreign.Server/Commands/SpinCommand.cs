@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-using System.Text;
 using Saltreign.Server.Data;
 using Saltreign.Server.Game;
 using Saltreign.Server.Wire;
@@ -40,7 +38,7 @@ internal sealed partial class CommandProcessor
         {
             _log.Write($"game_spin refused: no account {uid}");
             var blank = NewAccount(uid);
-            WriteSpin(reply, blank, Bots.NewShip(uid, blank.ShipLevel, _now), null, [], default, 0, "1");
+            WriteSpin(reply, blank, Bots.NewShip(uid, blank.ShipLevel, _now), null, [], default, 0, "1", _now);
             return;
         }
         int credited = CatchUp(account);
@@ -48,26 +46,31 @@ internal sealed partial class CommandProcessor
         {
             _log.Write($"game_spin refused: stale verify id {ServerLog.Mask(verifyId)} for {uid}");
             var held = account.WantedUid is int w ? _accounts.Load(w, _tx) : null;
-            WriteSpin(reply, account, ShipOf(account), held, [], default, credited, "9999");
+            WriteSpin(reply, account, ShipOf(account), held, [], default, credited, "9999", _now);
             return;
         }
 
         SpinGrant grant = default;
         bool carries = claim.GetCoin > 0 || claim.AddShield > 0 || claim.UseMoves > 0 || claim.AddMoves > 0;
-        if (carries && !RecordReport(uid, frame.Text))
+        if (carries && _resends.Seen(uid, frame.Text, _now))
         {
             _log.Write($"game_spin resend ignored for {uid}");
         }
         else if (carries)
         {
             grant = Apply(account, claim);
+            string text = frame.Text;
+            long at = _now;
+            _afterCommit = () => _resends.Add(uid, text, at);
         }
 
         var wanted = Wanted(account);
         var alarms = _events.DrainAlarms(uid, _tx);
         account.LastAccess = _now;
         _accounts.Save(account, _tx);
-        WriteSpin(reply, account, ShipOf(account), wanted, alarms, grant, credited, "");
+        var ship = ShipOf(account);
+        long now = _now;
+        reply.Defer(r => WriteSpin(r, account, ship, wanted, alarms, grant, credited, "", now));
     }
 
     private SpinGrant Apply(Account a, SpinClaim claim)
@@ -102,20 +105,8 @@ internal sealed partial class CommandProcessor
         return grant;
     }
 
-    /// <summary>False when this exact report text was already applied for the account.</summary>
-    private bool RecordReport(int uid, string text)
-    {
-        if (++_reportsSincePrune >= 10_000)
-        {
-            _reportsSincePrune = 0;
-            _events.PruneReports(_now - GameRules.ReportDedupeSeconds * 1000L, _tx);
-        }
-        byte[] digest = SHA256.HashData(Encoding.UTF8.GetBytes(text));
-        return _events.TryRecordReport(uid, digest, _now, _tx);
-    }
-
-    private void WriteSpin(Reply r, Account a, Ship ship, Account? wanted, IReadOnlyList<Alarm> alarms,
-        SpinGrant grant, int refilled, string errorCode)
+    private static void WriteSpin(Reply r, Account a, Ship ship, Account? wanted, IReadOnlyList<Alarm> alarms,
+        SpinGrant grant, int refilled, string errorCode, long now)
     {
         r.Begin(success: errorCode.Length == 0);
         r.Number("lx_uid", a.Uid);
@@ -126,14 +117,14 @@ internal sealed partial class CommandProcessor
         r.Text("refresh_moves_date", Records.Date(a.RefillAt ?? 0));
         r.Number("spin_point", a.SpinPoint);
         r.Number("ship_level", a.ShipLevel);
-        r.Number("moves_process_time", MovesRefill.SecondsToNext(a.RefillAt, _now));
+        r.Number("moves_process_time", MovesRefill.SecondsToNext(a.RefillAt, now));
         r.Number("unix_refresh_moves_date", (a.RefillAt ?? 0) / 1000);
         r.Number("gain_coin", grant.Coin);
         r.Number("prev_coin", a.Coin - grant.Coin);
         r.Number("add_moves", grant.AddMoves + refilled);
         r.Text("error_code", errorCode);
-        Records.StealInfo(r, wanted, a.WantedUntil, _now);
-        Records.AlarmBlock(r, alarms, ship, _now);
+        Records.StealInfo(r, wanted, a.WantedUntil, now);
+        Records.AlarmBlock(r, alarms, ship, now);
         r.End();
     }
 }

@@ -129,7 +129,7 @@ internal sealed partial class CommandProcessor
         {
             _log.Write($"game_start refused: no account {uid}");
             var blank = NewAccount(uid);
-            WriteGameStart(reply, blank, Bots.NewShip(uid, blank.ShipLevel, _now), null, 0, "1");
+            WriteGameStart(reply, blank, Bots.NewShip(uid, blank.ShipLevel, _now), null, 0, "1", _now);
             return;
         }
         int credited = CatchUp(account);
@@ -137,7 +137,7 @@ internal sealed partial class CommandProcessor
         {
             _log.Write($"game_start refused: stale verify id {ServerLog.Mask(verifyId)} for {uid}");
             var target = account.WantedUid is int held ? _accounts.Load(held, _tx) : null;
-            WriteGameStart(reply, account, ShipOf(account), target, credited, "9999");
+            WriteGameStart(reply, account, ShipOf(account), target, credited, "9999", _now);
             return;
         }
 
@@ -151,7 +151,9 @@ internal sealed partial class CommandProcessor
         var wanted = Wanted(account);
         account.LastAccess = _now;
         _accounts.Save(account, _tx);
-        WriteGameStart(reply, account, ShipOf(account), wanted, credited, "");
+        var ship = ShipOf(account);
+        long now = _now;
+        reply.Defer(r => WriteGameStart(r, account, ship, wanted, credited, "", now));
     }
 
     private static bool IsPictureAddress(string url) =>
@@ -159,7 +161,8 @@ internal sealed partial class CommandProcessor
         Uri.TryCreate(url, UriKind.Absolute, out var uri) && uri.Scheme == Uri.UriSchemeHttps;
 
     /// <summary>The 54 keys of game_start's result in the client's order, then the nested records.</summary>
-    private void WriteGameStart(Reply r, Account a, Ship ship, Account? wanted, int addMoves, string errorCode)
+    private static void WriteGameStart(Reply r, Account a, Ship ship, Account? wanted, int addMoves, string errorCode,
+        long now)
     {
         r.Begin(success: errorCode.Length == 0);
         r.Number("mid", a.Uid);
@@ -204,17 +207,17 @@ internal sealed partial class CommandProcessor
         r.Text("review_aos", a.ReviewAos);
         r.Text("review_ios", a.ReviewIos);
         r.Text("review_etc", a.ReviewEtc);
-        r.Number("moves_process_time", MovesRefill.SecondsToNext(a.RefillAt, _now));
+        r.Number("moves_process_time", MovesRefill.SecondsToNext(a.RefillAt, now));
         r.Number("unix_refresh_moves_date", (a.RefillAt ?? 0) / 1000);
         r.Text("error_code", errorCode);
         r.Number("add_moves", addMoves);
-        r.Number("booster_remain_time", Records.SecondsUntil(a.BoosterUntil, _now));
-        r.Number("daily_spin_remain_time", Records.SecondsUntil(a.DailyFreeAt, _now));
+        r.Number("booster_remain_time", Records.SecondsUntil(a.BoosterUntil, now));
+        r.Number("daily_spin_remain_time", Records.SecondsUntil(a.DailyFreeAt, now));
         Records.Ship(r, "my_ship_info", ship);
-        Records.StealInfo(r, wanted, a.WantedUntil, _now);
+        Records.StealInfo(r, wanted, a.WantedUntil, now);
         Records.PartsShopInfo(r);
         Records.SpecialShopInfo(r, a);
-        Records.AdInfo(r, a, _now);
+        Records.AdInfo(r, a, now);
         Records.Wheels(r);
         r.End();
     }

@@ -50,4 +50,6 @@ internal sealed class Account
     public long WantedUntil { get; set; }
     public long RegDate { get; init; }
     public long LastAccess { get; set; }
+
+    public Account Clone() => (Account)MemberwiseClone();
 }

@@ -5,37 +5,55 @@ namespace Saltreign.Server.Data;
 /// <summary>Reads and writes accounts and ships. Every statement takes its values as parameters.</summary>
 internal sealed class AccountStore(Database db)
 {
-    private const string Columns =
-        "uid, is_bot, fb_uid, verify_hash, fb_fname, fb_name, fb_imgsrc, fb_gender, fb_locale, fb_timezone, " +
-        "ship_level, crown, coin, shield, max_shield, moves, refill_at, booster_until, daily_free_at, cash_spins, " +
-        "tutorial_step, tutorial_treasure, fb_invite_state, pay_cnt, ad_free, ad_count_coin, ad_count_moves, " +
-        "review_aos, review_ios, review_etc, fb_reward_claimed, spin_point, raid_allowance, ad_day, " +
-        "ad_slot_rewards, wanted_uid, wanted_until, reg_date, last_access";
+    // Rows read or written by this server, which alone owns the file; all use is under the database gate.
+    private readonly Dictionary<int, Account> _accounts = [];
+    private readonly Dictionary<int, Ship> _ships = [];
 
-    private static readonly string[] ColumnNames = Columns.Split(", ");
+    private static readonly string[] TierNames = ["$t1", "$t2", "$t3", "$t4", "$t5"];
+    private static readonly string[] DestroyNames = ["$d1", "$d2", "$d3", "$d4", "$d5"];
+
+    private static readonly string Columns = AccountColumns.List;
 
     private static readonly string InsertSql =
         $"INSERT INTO accounts (device_hash, {Columns}) VALUES ($device_hash, " +
-        string.Join(", ", ColumnNames.Select(c => "$" + c)) + ");";
+        string.Join(", ", AccountColumns.All.Select(c => "$" + c.Name)) + ");";
 
-    private static readonly string UpdateSql =
-        "UPDATE accounts SET " + string.Join(", ", ColumnNames.Skip(2).Select(c => $"{c} = ${c}")) +
-        " WHERE uid = $uid;";
+    // UPDATE statements by the set of columns they write, so a spin report writes only what it changed.
+    private readonly Dictionary<ulong, string> _updates = [];
 
     private const string ShipColumns =
         "mid, uid, ship_level, parts_max_count, parts_max_tier, tier1, tier2, tier3, tier4, tier5, " +
         "destroy1, destroy2, destroy3, destroy4, destroy5, reg_date";
 
-    public Account? Load(int uid, SqliteTransaction tx) =>
-        ReadAccount(db.Command($"SELECT {Columns} FROM accounts WHERE uid = $uid;", tx).With("$uid", uid));
+    /// <summary>An account by id; a copy, so a command that stops half-way leaves no trace until it saves.</summary>
+    public Account? Load(int uid, Tx tx)
+    {
+        if (!_accounts.TryGetValue(uid, out var account))
+        {
+            account = ReadAccount(db.Command($"SELECT {Columns} FROM accounts WHERE uid = $uid;", tx).With("$uid", uid));
+            if (account is null)
+            {
+                return null;
+            }
+            _accounts[uid] = account;
+        }
+        return account.Clone();
+    }
 
-    public Account? FindByDevice(byte[] deviceHash, SqliteTransaction tx) =>
-        ReadAccount(db.Command($"SELECT {Columns} FROM accounts WHERE device_hash = $h;", tx).With("$h", deviceHash));
+    public Account? FindByDevice(byte[] deviceHash, Tx tx) =>
+        LoadUid(db.Command("SELECT uid FROM accounts WHERE device_hash = $h;", tx).With("$h", deviceHash), tx);
 
-    public Account? FindByFacebook(string fbUid, SqliteTransaction tx) =>
-        ReadAccount(db.Command($"SELECT {Columns} FROM accounts WHERE fb_uid = $f;", tx).With("$f", fbUid));
+    public Account? FindByFacebook(string fbUid, Tx tx) =>
+        LoadUid(db.Command("SELECT uid FROM accounts WHERE fb_uid = $f;", tx).With("$f", fbUid), tx);
 
-    public int NextUid(SqliteTransaction tx)
+    /// <summary>Forgets every cached row: after a failed command the cache may hold what was never committed.</summary>
+    public void Forget()
+    {
+        _accounts.Clear();
+        _ships.Clear();
+    }
+
+    public int NextUid(Tx tx)
     {
         var max = db.Command("SELECT MAX(uid) FROM accounts;", tx).ExecuteScalar();
         long next = max is long m ? m + 1 : Game.GameRules.FirstAccountId;
@@ -46,22 +64,66 @@ internal sealed class AccountStore(Database db)
         return (int)next;
     }
 
-    public void Insert(Account a, byte[]? deviceHash, SqliteTransaction tx)
+    public void Insert(Account a, byte[]? deviceHash, Tx tx)
     {
         var command = db.Command(InsertSql, tx);
-        command.Parameters.AddWithValue("$device_hash", (object?)deviceHash ?? DBNull.Value);
-        Bind(command, a);
+        Bind(command, a, deviceHash);
         command.ExecuteNonQuery();
+        _accounts[a.Uid] = a.Clone();
     }
 
-    public void Save(Account a, SqliteTransaction tx)
+    /// <summary>Writes the columns that differ from the stored row.</summary>
+    public void Save(Account a, Tx tx)
     {
-        var command = db.Command(UpdateSql, tx);
-        Bind(command, a);
-        command.ExecuteNonQuery();
+        var stored = _accounts.GetValueOrDefault(a.Uid);
+        ulong changed = 0;
+        var columns = AccountColumns.All;
+        for (int i = 0; i < columns.Length; i++)
+        {
+            if (!AccountColumns.IsFixed(i) && (stored is null || !Equals(columns[i].Get(stored), columns[i].Get(a))))
+            {
+                changed |= 1UL << i;
+            }
+        }
+        if (changed != 0)
+        {
+            if (!_updates.TryGetValue(changed, out var sql))
+            {
+                var set = Enumerable.Range(0, columns.Length).Where(i => (changed & (1UL << i)) != 0)
+                    .Select(i => $"{columns[i].Name} = ${columns[i].Name}");
+                sql = $"UPDATE accounts SET {string.Join(", ", set)} WHERE uid = $uid;";
+                _updates[changed] = sql;
+            }
+            var command = db.Command(sql, tx);
+            var binding = new OrderedBinding(command);
+            for (int i = 0; i < columns.Length; i++)
+            {
+                if ((changed & (1UL << i)) != 0)
+                {
+                    binding.Set(AccountColumns.Parameters[i], columns[i].Get(a));
+                }
+            }
+            binding.Set("$uid", a.Uid);
+            command.ExecuteNonQuery();
+        }
+        _accounts[a.Uid] = a.Clone();
     }
 
-    public Ship? LoadShip(int uid, SqliteTransaction tx)
+    public Ship? LoadShip(int uid, Tx tx)
+    {
+        if (!_ships.TryGetValue(uid, out var ship))
+        {
+            ship = ReadShip(uid, tx);
+            if (ship is null)
+            {
+                return null;
+            }
+            _ships[uid] = ship;
+        }
+        return ship.Clone();
+    }
+
+    private Ship? ReadShip(int uid, Tx tx)
     {
         using var reader = db.Command($"SELECT {ShipColumns} FROM ships WHERE uid = $uid;", tx)
             .With("$uid", uid).ExecuteReader();
@@ -82,7 +144,7 @@ internal sealed class AccountStore(Database db)
         return ship;
     }
 
-    public void SaveShip(Ship ship, SqliteTransaction tx)
+    public void SaveShip(Ship ship, Tx tx)
     {
         var command = db.Command(
             "INSERT INTO ships (uid, ship_level, parts_max_count, parts_max_tier, tier1, tier2, tier3, tier4, tier5, " +
@@ -91,36 +153,40 @@ internal sealed class AccountStore(Database db)
             "parts_max_count = $pc, parts_max_tier = $pt, tier1 = $t1, tier2 = $t2, tier3 = $t3, tier4 = $t4, " +
             "tier5 = $t5, destroy1 = $d1, destroy2 = $d2, destroy3 = $d3, destroy4 = $d4, destroy5 = $d5 " +
             "RETURNING mid;", tx);
-        var p = command.Parameters;
-        p.AddWithValue("$uid", ship.Uid);
-        p.AddWithValue("$lv", ship.ShipLevel);
-        p.AddWithValue("$pc", ship.PartsMaxCount);
-        p.AddWithValue("$pt", ship.PartsMaxTier);
+        var p = new OrderedBinding(command);
+        p.Set("$uid", ship.Uid);
+        p.Set("$lv", ship.ShipLevel);
+        p.Set("$pc", ship.PartsMaxCount);
+        p.Set("$pt", ship.PartsMaxTier);
         for (int i = 0; i < 5; i++)
         {
-            p.AddWithValue($"$t{i + 1}", ship.Tier[i]);
-            p.AddWithValue($"$d{i + 1}", ship.Destroyed[i] ? 1 : 0);
+            p.Set(TierNames[i], ship.Tier[i]);
+            p.Set(DestroyNames[i], ship.Destroyed[i] ? 1 : 0);
         }
-        p.AddWithValue("$reg", ship.RegDate);
+        p.Set("$reg", ship.RegDate);
         ship.Mid = (long)command.ExecuteScalar()!;
+        _ships[ship.Uid] = ship.Clone();
     }
 
     /// <summary>The richest account other than <paramref name="uid"/> and <paramref name="notUid"/>.</summary>
-    public Account? Richest(int uid, int? notUid, SqliteTransaction tx) =>
-        ReadAccount(db.Command(
-            $"SELECT {Columns} FROM accounts WHERE uid <> $uid AND uid <> $not ORDER BY coin DESC, uid LIMIT 1;", tx)
-            .With("$uid", uid).With("$not", notUid ?? 0));
+    public Account? Richest(int uid, int? notUid, Tx tx) =>
+        LoadUid(db.Command(
+            "SELECT uid FROM accounts WHERE uid <> $uid AND uid <> $not ORDER BY coin DESC, uid LIMIT 1;", tx)
+            .With("$uid", uid).With("$not", notUid ?? 0), tx);
 
-    public int PurchaseCount(int uid, int productIndex, SqliteTransaction tx) =>
+    private Account? LoadUid(SqliteCommand query, Tx tx) =>
+        query.ExecuteScalar() is long uid ? Load((int)uid, tx) : null;
+
+    public int PurchaseCount(int uid, int productIndex, Tx tx) =>
         Convert.ToInt32(db.Command(
             "SELECT COUNT(*) FROM purchases WHERE uid = $uid AND product_index = $p;", tx)
             .With("$uid", uid).With("$p", productIndex).ExecuteScalar(),
             System.Globalization.CultureInfo.InvariantCulture);
 
-    public string? GetMeta(string key, SqliteTransaction tx) =>
+    public string? GetMeta(string key, Tx tx) =>
         db.Command("SELECT value FROM meta WHERE key = $k;", tx).With("$k", key).ExecuteScalar() as string;
 
-    public void SetMeta(string key, string value, SqliteTransaction tx) =>
+    public void SetMeta(string key, string value, Tx tx) =>
         db.Command("INSERT INTO meta (key, value) VALUES ($k, $v) ON CONFLICT (key) DO UPDATE SET value = $v;", tx)
             .With("$k", key).With("$v", value).ExecuteNonQuery();
 
@@ -175,47 +241,13 @@ internal sealed class AccountStore(Database db)
         };
     }
 
-    private static void Bind(SqliteCommand c, Account a)
+    private static void Bind(SqliteCommand c, Account a, byte[]? deviceHash)
     {
-        var p = c.Parameters;
-        p.AddWithValue("$uid", a.Uid);
-        p.AddWithValue("$is_bot", a.IsBot ? 1 : 0);
-        p.AddWithValue("$fb_uid", (object?)a.FbUid ?? DBNull.Value);
-        p.AddWithValue("$verify_hash", (object?)a.VerifyHash ?? DBNull.Value);
-        p.AddWithValue("$fb_fname", a.FbFname);
-        p.AddWithValue("$fb_name", a.FbName);
-        p.AddWithValue("$fb_imgsrc", a.FbImgsrc);
-        p.AddWithValue("$fb_gender", a.FbGender);
-        p.AddWithValue("$fb_locale", a.FbLocale);
-        p.AddWithValue("$fb_timezone", a.FbTimezone);
-        p.AddWithValue("$ship_level", a.ShipLevel);
-        p.AddWithValue("$crown", a.Crown);
-        p.AddWithValue("$coin", a.Coin);
-        p.AddWithValue("$shield", a.Shield);
-        p.AddWithValue("$max_shield", a.MaxShield);
-        p.AddWithValue("$moves", a.Moves);
-        p.AddWithValue("$refill_at", (object?)a.RefillAt ?? DBNull.Value);
-        p.AddWithValue("$booster_until", a.BoosterUntil);
-        p.AddWithValue("$daily_free_at", a.DailyFreeAt);
-        p.AddWithValue("$cash_spins", a.CashSpins);
-        p.AddWithValue("$tutorial_step", a.TutorialStep);
-        p.AddWithValue("$tutorial_treasure", a.TutorialTreasure);
-        p.AddWithValue("$fb_invite_state", a.FbInviteState);
-        p.AddWithValue("$pay_cnt", a.PayCnt);
-        p.AddWithValue("$ad_free", a.AdFree ? 1 : 0);
-        p.AddWithValue("$ad_count_coin", a.AdCountCoin);
-        p.AddWithValue("$ad_count_moves", a.AdCountMoves);
-        p.AddWithValue("$review_aos", a.ReviewAos);
-        p.AddWithValue("$review_ios", a.ReviewIos);
-        p.AddWithValue("$review_etc", a.ReviewEtc);
-        p.AddWithValue("$fb_reward_claimed", a.FbRewardClaimed ? 1 : 0);
-        p.AddWithValue("$spin_point", a.SpinPoint);
-        p.AddWithValue("$raid_allowance", a.RaidAllowance);
-        p.AddWithValue("$ad_day", a.AdDay);
-        p.AddWithValue("$ad_slot_rewards", a.AdSlotRewards);
-        p.AddWithValue("$wanted_uid", (object?)a.WantedUid ?? DBNull.Value);
-        p.AddWithValue("$wanted_until", a.WantedUntil);
-        p.AddWithValue("$reg_date", a.RegDate);
-        p.AddWithValue("$last_access", a.LastAccess);
+        var p = new OrderedBinding(c);
+        p.Set("$device_hash", deviceHash);
+        for (int i = 0; i < AccountColumns.All.Length; i++)
+        {
+            p.Set(AccountColumns.Parameters[i], AccountColumns.All[i].Get(a));
+        }
     }
 }

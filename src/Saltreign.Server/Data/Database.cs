@@ -13,6 +13,9 @@ internal sealed class Database : IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
+    private readonly SqliteCommand _begin;
+    private readonly SqliteCommand _commit;
+    private readonly SqliteCommand _rollback;
 
     public Database(string dataDir)
     {
@@ -26,12 +29,20 @@ internal sealed class Database : IDisposable
         };
         _connection = new SqliteConnection(builder.ToString());
         _connection.Open();
+        // One server owns the file: holding the lock for good saves two system calls per transaction and keeps
+        // a second server on the same folder from writing over this one.
+        Execute("PRAGMA locking_mode=EXCLUSIVE;");
         Execute("PRAGMA journal_mode=WAL;");
         // In WAL mode NORMAL keeps the file consistent across crashes; only the last commits may be lost
         // on a power cut, never half of one.
         Execute("PRAGMA synchronous=NORMAL;");
+        // Checkpoints (the only writes that wait for the disk) run from Checkpoint(), not inside a command.
+        Execute("PRAGMA wal_autocheckpoint=0;");
         Execute("PRAGMA foreign_keys=ON;");
         Migrate();
+        _begin = Prepare("BEGIN IMMEDIATE;");
+        _commit = Prepare("COMMIT;");
+        _rollback = Prepare("ROLLBACK;");
     }
 
     public string Path { get; }
@@ -39,10 +50,21 @@ internal sealed class Database : IDisposable
     /// <summary>Held while a command reads or changes the store.</summary>
     public Lock Gate { get; } = new();
 
-    public SqliteTransaction Begin() => _connection.BeginTransaction();
+    /// <summary>Opens the command's transaction; disposing it uncommitted rolls it back.</summary>
+    public Tx Begin()
+    {
+        _begin.ExecuteNonQuery();
+        return new Tx(this);
+    }
 
-    /// <summary>A prepared command for this SQL text, reused between calls; parameters are cleared first.</summary>
-    public SqliteCommand Command(string sql, SqliteTransaction? transaction)
+    /// <summary>Copies the journal into the file and waits for the disk; called now and then, under the gate.</summary>
+    public void Checkpoint() => Execute("PRAGMA wal_checkpoint(PASSIVE);");
+
+    /// <summary>
+    /// A prepared command for this SQL text, reused between calls. Its parameters stay bound from the last call:
+    /// set every one with <see cref="CommandExtensions.With"/>.
+    /// </summary>
+    public SqliteCommand Command(string sql, Tx? transaction)
     {
         if (!_prepared.TryGetValue(sql, out var command))
         {
@@ -50,10 +72,18 @@ internal sealed class Database : IDisposable
             command.CommandText = sql;
             _prepared[sql] = command;
         }
-        command.Parameters.Clear();
-        command.Transaction = transaction;
         return command;
     }
+
+    private SqliteCommand Prepare(string sql)
+    {
+        var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        command.Prepare();
+        return command;
+    }
+
+    internal void EndTransaction(bool commit) => (commit ? _commit : _rollback).ExecuteNonQuery();
 
     public void Execute(string sql)
     {
@@ -81,11 +111,36 @@ internal sealed class Database : IDisposable
 
     public void Dispose()
     {
+        Execute("PRAGMA wal_checkpoint(TRUNCATE);");
+        _begin.Dispose();
+        _commit.Dispose();
+        _rollback.Dispose();
         foreach (var command in _prepared.Values)
         {
             command.Dispose();
         }
         _prepared.Clear();
         _connection.Dispose();
+    }
+}
+
+/// <summary>The transaction of one command, begun and ended with statements prepared once.</summary>
+internal sealed class Tx(Database db) : IDisposable
+{
+    private bool _done;
+
+    public void Commit()
+    {
+        db.EndTransaction(commit: true);
+        _done = true;
+    }
+
+    public void Dispose()
+    {
+        if (!_done)
+        {
+            _done = true;
+            db.EndTransaction(commit: false);
+        }
     }
 }

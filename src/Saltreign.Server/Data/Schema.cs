@@ -46,7 +46,6 @@ internal static class Schema
             reg_date INTEGER NOT NULL,
             last_access INTEGER NOT NULL
         );
-        CREATE INDEX accounts_by_coin ON accounts (coin DESC);
 
         CREATE TABLE ships (
             mid INTEGER PRIMARY KEY,
@@ -70,13 +69,6 @@ internal static class Schema
             steal_coin INTEGER NOT NULL DEFAULT 0
         );
         CREATE INDEX alarms_by_uid ON alarms (uid, id);
-
-        CREATE TABLE spin_reports (
-            uid INTEGER NOT NULL,
-            digest BLOB NOT NULL,
-            at INTEGER NOT NULL,
-            PRIMARY KEY (uid, digest)
-        ) WITHOUT ROWID;
 
         CREATE TABLE purchases (
             id INTEGER PRIMARY KEY,

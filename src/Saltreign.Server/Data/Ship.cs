@@ -16,4 +16,13 @@ internal sealed class Ship
     public bool[] Destroyed { get; } = new bool[5];
 
     public long RegDate { get; init; }
+
+    public Ship Clone()
+    {
+        var copy = new Ship { Uid = Uid, RegDate = RegDate, Mid = Mid, ShipLevel = ShipLevel,
+            PartsMaxCount = PartsMaxCount, PartsMaxTier = PartsMaxTier };
+        Tier.CopyTo(copy.Tier, 0);
+        Destroyed.CopyTo(copy.Destroyed, 0);
+        return copy;
+    }
 }

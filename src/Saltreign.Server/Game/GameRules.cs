@@ -87,8 +87,9 @@ internal static class GameRules
     public const int BotCount = 30;
     public const int BotMaxLevel = 23;
 
-    // Resends of one report are recognised for this long.
+    // Resends of one report are recognised for this long, among the last reports of the account.
     public const int ReportDedupeSeconds = 6 * 3600;
+    public const int ReportsRememberedPerAccount = 16;
 
     // Profile texts from the client.
     public const int MaxNameLength = 32;

@@ -67,7 +67,7 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
         try
         {
             using var frame = Frame.Parse(commands);
-            body = processor.Execute(frame);
+            body = await processor.ExecuteAsync(frame);
         }
         catch (BadFrameException e)
         {

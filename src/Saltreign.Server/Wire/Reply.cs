@@ -16,6 +16,15 @@ internal sealed class Reply : IDisposable
 
     public Utf8JsonWriter Json { get; }
 
+    /// <summary>Writing left for after the command's transaction, outside the database gate.</summary>
+    public Action<Reply>? Deferred { get; private set; }
+
+    /// <summary>
+    /// Leaves the writing to <paramref name="render"/>, run once the command has committed and released the
+    /// store. It must only read what the command owns: its copies of rows and its own locals.
+    /// </summary>
+    public void Defer(Action<Reply> render) => Deferred = render;
+
     /// <summary>Opens the envelope and the result object.</summary>
     public void Begin(bool success)
     {
