@@ -53,9 +53,11 @@ public sealed class LocalServer : IAsyncDisposable
         var clock = options.Clock ?? TimeProvider.System;
         var log = new ServerLog(options.Log, clock);
         var db = new Database(options.DataDir);
+        CommandProcessor? processor = null;
+        WebApplication? app = null;
         try
         {
-            var processor = new CommandProcessor(db, log, options, clock);
+            processor = new CommandProcessor(db, log, options, clock);
             var endpoint = new ApiEndpoint(processor, log);
 
             var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions
@@ -68,7 +70,7 @@ public sealed class LocalServer : IAsyncDisposable
                 kestrel.Limits.MaxRequestBodySize = ApiEndpoint.MaxBodyBytes;
                 kestrel.Listen(IPAddress.Loopback, options.Port);
             });
-            var app = builder.Build();
+            app = builder.Build();
             app.Run(endpoint.HandleAsync);
             await app.StartAsync();
 
@@ -80,6 +82,11 @@ public sealed class LocalServer : IAsyncDisposable
         }
         catch
         {
+            if (app is not null)
+            {
+                await app.DisposeAsync();
+            }
+            processor?.Dispose();
             db.Dispose();
             throw;
         }
@@ -90,6 +97,8 @@ public sealed class LocalServer : IAsyncDisposable
     /// null when there is no such account. For tests and reports; it changes nothing.
     /// </summary>
     public AccountState? GetAccountState(int uid) => _processor.GetAccountState(uid);
+
+    internal CommandProcessor Processor => _processor;
 
     public async Task StopAsync()
     {

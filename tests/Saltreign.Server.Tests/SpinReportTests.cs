@@ -118,6 +118,24 @@ public class SpinReportTests
     }
 
     [Fact]
+    public async Task Pending_alarms_arrive_once_with_their_age_and_the_other_player()
+    {
+        await using var t = await TestServer.StartAsync();
+        var (uid, vid) = await t.LoginAsync();
+        t.Server.Processor.AddAlarm(int.Parse(uid), "steal", 100001, 5_000);
+        t.Clock.Advance(TimeSpan.FromSeconds(90));
+
+        var alarms = (await t.SpinAsync(uid, vid)).Result().GetProperty("alarm").GetProperty("alarm_info");
+        var alarm = Assert.Single(alarms.EnumerateArray());
+        Assert.Equal(["date", "msg_type", "lx_uid_to", "fb_uid", "fb_fname", "fb_imgsrc", "steal_coin"],
+            alarm.EnumerateObject().Select(p => p.Name));
+        Assert.Equal(("90", "steal", "100001", "Barnacle Bess", "5000"),
+            (alarm.Text("date"), alarm.Text("msg_type"), alarm.Text("lx_uid_to"), alarm.Text("fb_fname"),
+             alarm.Text("steal_coin")));
+        Assert.Empty((await t.SpinAsync(uid, vid)).Result().GetProperty("alarm").GetProperty("alarm_info").EnumerateArray());
+    }
+
+    [Fact]
     public async Task The_wanted_target_rotates_when_it_expires()
     {
         await using var t = await TestServer.StartAsync();

@@ -180,6 +180,22 @@ public class StartupCommandTests
     }
 
     [Fact]
+    public async Task A_second_server_on_the_same_folder_or_port_is_refused()
+    {
+        await using var first = await TestServer.StartAsync();
+        await Assert.ThrowsAnyAsync<Microsoft.Data.Sqlite.SqliteException>(() =>
+            LocalServer.StartAsync(new LocalServerOptions { DataDir = first.DataDir }));
+        string otherDir = first.DataDir + "-other";
+        await Assert.ThrowsAnyAsync<IOException>(() => LocalServer.StartAsync(
+            new LocalServerOptions { DataDir = otherDir, Port = new Uri(first.Server.Url).Port }));
+        // The refused server let go of its own file: a third one can open it.
+        await (await LocalServer.StartAsync(new LocalServerOptions { DataDir = otherDir })).DisposeAsync();
+        Directory.Delete(otherDir, recursive: true);
+        Assert.Equal("151", (await first.PostAsync("check_version", new { device = "ios", version = "151" }))
+            .Result().Text("version"));
+    }
+
+    [Fact]
     public async Task Commands_not_built_yet_answer_a_readable_refusal()
     {
         await using var t = await TestServer.StartAsync();

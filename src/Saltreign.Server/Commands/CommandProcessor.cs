@@ -135,6 +135,17 @@ internal sealed partial class CommandProcessor : IDisposable
         }
     }
 
+    /// <summary>Queues an alarm for a player: what another account did to them, shown with their next report.</summary>
+    public void AddAlarm(int uid, string msgType, int fromUid, long stealCoin)
+    {
+        lock (_db.Gate)
+        {
+            using var tx = _db.Begin();
+            _events.AddAlarm(uid, NowMs(), msgType, fromUid, stealCoin, tx);
+            tx.Commit();
+        }
+    }
+
     /// <summary>The stored counters of an account with the refill applied as of now; null for no account.</summary>
     public AccountState? GetAccountState(int uid)
     {

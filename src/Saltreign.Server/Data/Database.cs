@@ -26,20 +26,30 @@ internal sealed class Database : IDisposable
             DataSource = Path,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
+            // A second server on the same folder finds the file locked; it should fail soon, not hang.
+            DefaultTimeout = 3,
         };
         _connection = new SqliteConnection(builder.ToString());
-        _connection.Open();
-        // One server owns the file: holding the lock for good saves two system calls per transaction and keeps
-        // a second server on the same folder from writing over this one.
-        Execute("PRAGMA locking_mode=EXCLUSIVE;");
-        Execute("PRAGMA journal_mode=WAL;");
-        // In WAL mode NORMAL keeps the file consistent across crashes; only the last commits may be lost
-        // on a power cut, never half of one.
-        Execute("PRAGMA synchronous=NORMAL;");
-        // Checkpoints (the only writes that wait for the disk) run from Checkpoint(), not inside a command.
-        Execute("PRAGMA wal_autocheckpoint=0;");
-        Execute("PRAGMA foreign_keys=ON;");
-        Migrate();
+        try
+        {
+            _connection.Open();
+            // One server owns the file: holding the lock for good saves two system calls per transaction and keeps
+            // a second server on the same folder from writing over this one.
+            Execute("PRAGMA locking_mode=EXCLUSIVE;");
+            Execute("PRAGMA journal_mode=WAL;");
+            // In WAL mode NORMAL keeps the file consistent across crashes; only the last commits may be lost
+            // on a power cut, never half of one.
+            Execute("PRAGMA synchronous=NORMAL;");
+            // Checkpoints (the only writes that wait for the disk) run from Checkpoint(), not inside a command.
+            Execute("PRAGMA wal_autocheckpoint=0;");
+            Execute("PRAGMA foreign_keys=ON;");
+            Migrate();
+        }
+        catch
+        {
+            _connection.Dispose();
+            throw;
+        }
         _begin = Prepare("BEGIN IMMEDIATE;");
         _commit = Prepare("COMMIT;");
         _rollback = Prepare("ROLLBACK;");
