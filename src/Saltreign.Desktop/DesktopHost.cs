@@ -18,7 +18,6 @@ public sealed class DesktopHost
     public const float MaxFrameStep = 0.1f;
 
     private readonly DesktopOptions options;
-    private readonly HashSet<string> drawFailures = new(StringComparer.Ordinal);
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
@@ -66,15 +65,13 @@ public sealed class DesktopHost
     private int Loop(GameSession session, RaylibCanvas canvas)
     {
         var world = session.World;
+        var pump = new FramePump(world, session.Audio, canvas);
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            RaylibInput.Read(world.Input, box);
-            world.Step(dt);
-            session.Audio.Update(dt);
-            DrawWorld(world, canvas);
-
+            pump.Advance(dt, box);
+            pump.Draw();
             if (options.ScreenshotPath is { } shot && world.Time >= (options.ScreenshotAfter ?? 0) - 1e-9)
             {
                 if (canvas.SavePng(shot))
@@ -84,35 +81,8 @@ public sealed class DesktopHost
                 Console.Error.WriteLine($"saltreign: the screenshot could not be written to {shot}");
                 return 1;
             }
-
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
-            canvas.Present(box);
-            Raylib.EndDrawing();
-            canvas.EndOfFrameHousekeeping();
+            pump.Present(box);
         }
         return 0;
-    }
-
-    private void DrawWorld(World world, RaylibCanvas canvas)
-    {
-        canvas.BeginFrame();
-        try
-        {
-            canvas.Clear(Saltreign.Platform.Color.Black);
-            world.Draw(canvas);
-        }
-        catch (Exception e)
-        {
-            // One bad drawing must not close the game; each distinct failure is logged once.
-            if (drawFailures.Add(e.GetType().Name + e.Message))
-            {
-                world.Log.Error($"draw failed: {e}");
-            }
-        }
-        finally
-        {
-            canvas.EndFrame();
-        }
     }
 }

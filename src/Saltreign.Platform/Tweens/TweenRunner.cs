@@ -10,6 +10,9 @@ public sealed class TweenRunner
     private List<Tween> spare = [];
     private readonly List<Tween> finished = [];
 
+    // The tweens of each object not yet swept, so replacing, killing and asking stay cheap in a busy scene.
+    private readonly Dictionary<GameObject, List<Tween>> byTarget = new(ReferenceEqualityComparer.Instance);
+
     internal TweenRunner(World world) => this.world = world;
 
     public int Count => tweens.Count;
@@ -17,15 +20,26 @@ public sealed class TweenRunner
     /// <summary>A tween of any property: <paramref name="begin"/> runs when it starts and returns the setter of eased progress.</summary>
     public Tween Custom(GameObject target, string channel, float duration, Func<Action<float>> begin)
     {
-        foreach (var t in tweens)
+        if (byTarget.TryGetValue(target, out var own))
         {
-            if (t.Target == target && t.Channel == channel && !t.IsDone)
+            // Tweens an abort callback starts land past the count and are left alone.
+            for (int i = 0, n = own.Count; i < n; i++)
             {
-                t.Kill();
+                var t = own[i];
+                if (t.Channel == channel && !t.IsDone)
+                {
+                    t.Kill();
+                }
             }
+        }
+        else
+        {
+            own = [];
+            byTarget[target] = own;
         }
         var tween = new Tween(target, channel, duration, begin, world.Time);
         tweens.Add(tween);
+        own.Add(tween);
         return tween;
     }
 
@@ -105,26 +119,17 @@ public sealed class TweenRunner
     /// <summary>Kills every tween on the object (not its children).</summary>
     public void Kill(GameObject target, bool complete = false)
     {
-        foreach (var t in tweens.ToArray())
+        if (byTarget.TryGetValue(target, out var own))
         {
-            if (t.Target == target)
+            for (int i = 0, n = own.Count; i < n; i++)
             {
-                t.Kill(complete);
+                own[i].Kill(complete);
             }
         }
     }
 
-    public bool IsTweening(GameObject target)
-    {
-        foreach (var t in tweens)
-        {
-            if (t.Target == target && !t.IsDone)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public bool IsTweening(GameObject target) =>
+        byTarget.TryGetValue(target, out var own) && own.Exists(t => !t.IsDone);
 
     internal void Run()
     {
@@ -165,6 +170,14 @@ public sealed class TweenRunner
             if (!t.IsDone)
             {
                 spare.Add(t);
+            }
+            else if (byTarget.TryGetValue(t.Target, out var own))
+            {
+                own.Remove(t);
+                if (own.Count == 0)
+                {
+                    byTarget.Remove(t.Target);
+                }
             }
         }
         (tweens, spare) = (spare, tweens);
