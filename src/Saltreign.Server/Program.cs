@@ -2,13 +2,14 @@ using System.Globalization;
 
 namespace Saltreign.Server;
 
-/// <summary>Runs the server alone: <c>--port N --data-dir DIR</c>, until Ctrl+C.</summary>
+/// <summary>Runs the server alone: <c>--port N --data-dir DIR --version V</c>, until Ctrl+C.</summary>
 public static class Program
 {
     public static async Task<int> Main(string[] args)
     {
         int port = 0;
         string? dataDir = null;
+        string? version = null;
         for (int i = 0; i < args.Length; i++)
         {
             string? value = i + 1 < args.Length ? args[i + 1] : null;
@@ -22,8 +23,13 @@ public static class Program
                     dataDir = value;
                     i++;
                     break;
+                // The version check_version announces (a newer one than the game's asks players to update).
+                case "--version" when int.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out _):
+                    version = value;
+                    i++;
+                    break;
                 default:
-                    Console.Error.WriteLine("usage: Saltreign.Server [--port N] [--data-dir DIR]");
+                    Console.Error.WriteLine("usage: Saltreign.Server [--port N] [--data-dir DIR] [--version V]");
                     return 2;
             }
         }
@@ -34,6 +40,7 @@ public static class Program
             Port = port,
             DataDir = dataDir,
             Log = Console.Out.WriteLine,
+            ServerVersion = version ?? new LocalServerOptions { DataDir = dataDir }.ServerVersion,
         });
         using var stop = new CancellationTokenSource();
         Console.CancelKeyPress += (_, e) =>

@@ -168,7 +168,7 @@ public class ProtocolSpinTests
         Assert.Equal(accepted ? (0, 0L) : (3, 500L), ProtocolWorld.Unsent());
         Assert.Equal(0, GamePlaydatas.UserCoin);
         Assert.Null(GamePlaydatas.MyShipInfo);
-        Assert.Equal((accepted ? ["Title_Check_Game_SpinorStart"] : Array.Empty<string>()).Concat(["RefreshMainMenuNoti(MyShip)", "RefreshMainMenu"]), w.Calls);
+        Assert.Equal((accepted ? ["Title_Check_Game_SpinorStart"] : new[] { "Title_StartRefused" }).Concat(["RefreshMainMenuNoti(MyShip)", "RefreshMainMenu"]), w.Calls);
     }
 
     [Theory]

@@ -132,7 +132,9 @@ public class ProtocolStartupTests
         Assert.Equal(0, GamePlaydatas.UserCoin);
         Assert.Equal("600", GamePlaydatas.booster_remain_time);
         Assert.Equal(["game_start"], w.Http.Cmds);
-        Assert.Equal(["RefreshBoosterIconState", "Check_Booster_Timer", "Check_DailySpin_Timer", "InitMainMenuUI", "RefreshMainMenuNoti(MyShip)"], w.Calls);
+        // The title gets its Play button back.
+        Assert.Equal(["RefreshBoosterIconState", "Check_Booster_Timer", "Check_DailySpin_Timer", "InitMainMenuUI", "RefreshMainMenuNoti(MyShip)",
+            "Title_StartRefused"], w.Calls);
         Assert.Equal(multiDevice, w.World.Log.Contains("Multi Device !"));
     }
 

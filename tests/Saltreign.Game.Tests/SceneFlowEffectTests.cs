@@ -1,6 +1,7 @@
 using System.Numerics;
 using Saltreign.Platform;
 using static Saltreign.Game.SceneManager.SceneType;
+using FleetScreen = Saltreign.Game.SceneManager.SceneType;
 
 namespace Saltreign.Game.Tests;
 
@@ -14,7 +15,7 @@ public sealed class SceneFlowEffectTests
         return g;
     }
 
-    private static GameObject Under(SceneFlowHarness g) => g.Root(Title);
+    private static GameObject Under(SceneFlowHarness g) => g.Root(FleetScreen.Title);
 
     [Fact]
     public void Lock_holding_effects_keep_the_lock_until_the_last_one_goes_and_no_other_return_lifts_it()

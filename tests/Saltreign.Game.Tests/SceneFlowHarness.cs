@@ -23,6 +23,9 @@ internal sealed class SceneFlowHarness
         World.Services.Set<IPreferenceStore>(Prefs);
         World.Services.Set<IAudioBackend>(Audio);
         World.Services.Set<IDeviceServices>(Device);
+        // A server that is reachable but never answers: the title waits quietly, with no popup over it.
+        World.Services.Set<IHttpService>(new FakeHttp());
+        World.Services.Set<IReachability>(new FakeReachability(ReachabilityStatus.NetVerified));
         GameApp.Start(World, new GameOptions { DataDir = "" });
         InGameController.SetMainMenuUI(Menu);
         Scenes.SceneChangeEvent += Changes.Add;

@@ -17,11 +17,11 @@ public sealed class SceneFlowTests
         g.Settle();
 
         Assert.Equal(Enum.GetValues<SceneManager.SceneType>().Order(), g.Scenes.loadedScenes.Keys.Order());
-        Assert.Equal([Title], g.ActiveScreens());
+        Assert.Equal([FleetScreen.Title], g.ActiveScreens());
         Assert.True(g.Root(Common).ActiveInHierarchy);
         Assert.Null(g.World.Find("StartBackground"));
-        Assert.Equal(1, g.Visits(Title));
-        Assert.Equal([Title], g.Changes);
+        Assert.Equal(1, g.Visits(FleetScreen.Title));
+        Assert.Equal([FleetScreen.Title], g.Changes);
         Assert.Equal("Title", GameApp.Status(g.World)["scene"]);
         Assert.Equal("hidden", g.Menu.Bars);
         Assert.False(g.Locked);
@@ -57,7 +57,7 @@ public sealed class SceneFlowTests
             Assert.Single(screens);
             if (t < 0.5)
             {
-                Assert.Equal(Title, screens[0]);
+                Assert.Equal(FleetScreen.Title, screens[0]);
                 Assert.True(SceneFlowHarness.ScaleOf(bg) > lastBg && SceneFlowHarness.ScaleOf(mask) == 0);
                 Assert.Equal(0, g.Visits(Slot));
             }
@@ -79,25 +79,25 @@ public sealed class SceneFlowTests
             lastBg = SceneFlowHarness.ScaleOf(bg);
             lastMask = SceneFlowHarness.ScaleOf(mask);
         }
-        Assert.Equal([Title, Slot], g.Changes);
+        Assert.Equal([FleetScreen.Title, Slot], g.Changes);
         Assert.Equal(1, g.Visits(Slot));
         Assert.Equal("menu+info", g.Menu.Bars);
         Assert.False(g.Scenes.IsSwitching);
-        Assert.Equal(Title, g.Scenes.BeforeSceneType);
+        Assert.Equal(FleetScreen.Title, g.Scenes.BeforeSceneType);
     }
 
     [Fact]
     public void Switching_to_the_screen_shown_hides_nothing_and_enters_it_again()
     {
         var g = new SceneFlowHarness().Settle();
-        InGameController.LoadScene(Title);
+        InGameController.LoadScene(FleetScreen.Title);
         while (g.Scenes.IsSwitching)
         {
             g.Host.Step();
-            Assert.Equal([Title], g.ActiveScreens());
+            Assert.Equal([FleetScreen.Title], g.ActiveScreens());
         }
-        Assert.Equal(2, g.Visits(Title));
-        Assert.Equal([Title, Title], g.Changes);
+        Assert.Equal(2, g.Visits(FleetScreen.Title));
+        Assert.Equal([FleetScreen.Title, FleetScreen.Title], g.Changes);
     }
 
     [Fact]
@@ -108,14 +108,14 @@ public sealed class SceneFlowTests
         InGameController.LoadScene(Slot);
         g.Host.RunUntil(() => g.Changes.Contains(Slot), "the first switch");
         InGameController.LoadScene(Build);
-        InGameController.LoadScene(Shop);
-        Assert.Equal([Build, Shop], g.Scenes.WaitingSwitches);
+        InGameController.LoadScene(FleetScreen.Shop);
+        Assert.Equal([Build, FleetScreen.Shop], g.Scenes.WaitingSwitches);
 
         g.Host.RunUntil(() => !g.Scenes.IsSwitching, "the waiting switches", 10);
-        Assert.Equal([Title, Slot, Build, Shop], g.Changes);
-        Assert.Equal([Shop], g.ActiveScreens());
+        Assert.Equal([FleetScreen.Title, Slot, Build, FleetScreen.Shop], g.Changes);
+        Assert.Equal([FleetScreen.Shop], g.ActiveScreens());
         Assert.False(g.Locked);
-        Assert.All(new[] { Slot, Build, Shop }, s => Assert.Equal(1, g.Visits(s)));
+        Assert.All(new[] { Slot, Build, FleetScreen.Shop }, s => Assert.Equal(1, g.Visits(s)));
     }
 
     [Fact]
@@ -176,7 +176,7 @@ public sealed class SceneFlowTests
     [InlineData(Build, 0, "menu+info")]
     [InlineData(Slot_Tutorial, 0, "menu+info")]
     [InlineData(FleetScreen.Fleet, 0, "menu")]
-    [InlineData(Shop, 0, "menu")]
+    [InlineData(FleetScreen.Shop, 0, "menu")]
     [InlineData(Build_Tutorial, 4, "info")]
     [InlineData(Build_Tutorial, 5, "menu+info")]
     [InlineData(Attack, 0, "hidden")]
@@ -217,7 +217,7 @@ public sealed class SceneFlowTests
         g.Scenes.BackWithNoPopup += asked.Add;
 
         g.Host.Back();
-        Assert.Equal([Title], asked);
+        Assert.Equal([FleetScreen.Title], asked);
 
         foreach (var blocked in new Action<bool>[] { v => GamePlaydatas.isPopupOpen = v, v => GamePlaydatas.isBacking = v, v => GamePlaydatas.isLoading = v })
         {
@@ -227,10 +227,10 @@ public sealed class SceneFlowTests
         }
         InGameController.LoadScene(Slot);
         g.Host.Back();
-        Assert.Equal([Title], asked);
+        Assert.Equal([FleetScreen.Title], asked);
 
         g.Settle();
         g.Host.Back();
-        Assert.Equal([Title, Slot], asked);
+        Assert.Equal([FleetScreen.Title, Slot], asked);
     }
 }

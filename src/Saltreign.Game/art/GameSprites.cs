@@ -14,5 +14,6 @@ public static class GameSprites
         sprites.Register(ShipSilhouette, ShipSilhouetteArt.Width, ShipSilhouetteArt.Height, ShipSilhouetteArt.Draw);
         sprites.Register(Logo, LogoArt.Width, LogoArt.Height, LogoArt.Draw);
         sprites.Register(ShipsWheel, ShipsWheelArt.Size, ShipsWheelArt.Size, ShipsWheelArt.Draw);
+        ShellIcons.Register(sprites);
     }
 }

@@ -46,6 +46,9 @@ public static class ProtocolHooks
 
     public static Action? Title_Check_Game_SpinorStart;
 
+    /// <summary>The server answered the title's start (game_start, or the spin report sent first) with a refusal.</summary>
+    public static Action? Title_StartRefused;
+
     // ---- slot machine -----------------------------------------------------------------------------------
 
     public static Action<int>? Moves_SetRemainTime;

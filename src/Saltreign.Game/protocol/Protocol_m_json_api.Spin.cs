@@ -93,6 +93,7 @@ public sealed partial class Protocol_m_json_api
         {
             // The batch stays stored; whatever waited for this reply is let go.
             ReleaseSpinWaits();
+            TitleStartRefused(request);
             return;
         }
         var applied = false;
@@ -100,6 +101,7 @@ public sealed partial class Protocol_m_json_api
         if (!applied)
         {
             ReleaseSpinWaits();
+            TitleStartRefused(request);
         }
         Hook(ProtocolHooks.RefreshMainMenuNoti, MainMenuSelectType.MyShip, "RefreshMainMenuNoti");
         Hook(ProtocolHooks.RefreshMainMenu, "RefreshMainMenu");

@@ -146,8 +146,10 @@ public sealed partial class Protocol_m_json_api
     {
         if (!BeginReply(request, "game_start"))
         {
+            TitleStartRefused(request);
             return;
         }
+        var applied = false;
         var parsed = WalkEnvelope<GAME_START>(request, e =>
         {
             var r = e.result;
@@ -158,6 +160,7 @@ public sealed partial class Protocol_m_json_api
             }
             if (r.error_code == "")
             {
+                applied |= r.my_ship_info != null;
                 ApplyGameStart(e, r);
             }
             else if (r.error_code == "9999")
@@ -174,6 +177,19 @@ public sealed partial class Protocol_m_json_api
         {
             Hook(ProtocolHooks.InitMainMenuUI, "InitMainMenuUI");
             Hook(ProtocolHooks.RefreshMainMenuNoti, MainMenuSelectType.MyShip, "RefreshMainMenuNoti");
+        }
+        if (!applied)
+        {
+            TitleStartRefused(request);
+        }
+    }
+
+    // A start the server turned down (not one waiting for the network-lost retry) gives the title its Play back.
+    private void TitleStartRefused(ProtocolRequest request)
+    {
+        if (request.State == RequestState.Done && Scene == SceneManager.SceneType.Title)
+        {
+            Hook(ProtocolHooks.Title_StartRefused, "Title_StartRefused");
         }
     }
 

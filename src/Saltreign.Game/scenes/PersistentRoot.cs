@@ -56,6 +56,7 @@ public static class PersistentRoot
         new GameObject("InGameController", root).AddComponent(new InGameController(startBg, inputLock, sceneManager, effects));
         new GameObject("AudioPlay_Manager", root).AddComponent(new AudioPlay_Manager());
         new GameObject("GameStart", root).AddComponent(new GameStart(loading));
+        ShellObjects.Build(world, objects);
         return root;
     }
 

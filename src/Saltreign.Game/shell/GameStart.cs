@@ -14,6 +14,11 @@ public sealed class GameStart : Component
     public SceneManager? mSceneManager;
     public Protocol_m_json_api? mProtocol_m_json_api;
     public IRVManager? mIRVManager;
+    public Popup_Manager? mPopup_Manager;
+    public FacebookManager? mFacebookManager;
+    public FacebookPhotoManager? mFacebookPhotoManager;
+    public VideoAdsManager? mVideoAdsManager;
+    public IAPManager? mIAPManager;
 
     /// <summary>The global loading overlay: shown (scale 1, drawn on top) while the game waits on the server.</summary>
     public readonly GameObject Loading;
@@ -36,6 +41,11 @@ public sealed class GameStart : Component
         mSceneManager ??= Bind<SceneManager>("SceneManager");
         mProtocol_m_json_api ??= Bind<Protocol_m_json_api>("Protocol_m_json_api");
         mIRVManager ??= Bind<IRVManager>("IRVManager");
+        mPopup_Manager ??= Bind<Popup_Manager>("Popup_Manager");
+        mFacebookManager ??= Bind<FacebookManager>("FacebookManager");
+        mFacebookPhotoManager ??= Bind<FacebookPhotoManager>("FacebookPhotoManager");
+        mVideoAdsManager ??= Bind<VideoAdsManager>("AdmobMediation");
+        mIAPManager ??= Bind<IAPManager>("IAPManager");
         if (World.Services.TryGet<IDeviceServices>() is { } device)
         {
             GamePlaydatas.User_Local = device.SystemLanguage;

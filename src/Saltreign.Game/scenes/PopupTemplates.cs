@@ -1,0 +1,91 @@
+using System.Numerics;
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+/// <summary>
+/// The popup templates in the object pool, one per template name of <see cref="Popup_Manager.Popup_Type"/>:
+/// a root carrying the popup's class over a dark veil that swallows touches, and the body that slides, a
+/// parchment frame with the title in its wooden header.
+/// </summary>
+public static partial class PopupTemplates
+{
+    public const float BodyWidth = 600;
+
+    /// <summary>The title of each popup whose content comes with other work; its body stays empty until then.</summary>
+    private static readonly (Popup_Manager.Popup_Type Type, string Title, Func<PendingPopup> Make)[] pending =
+    [
+        (Popup_Manager.Popup_Type.SHIPSTORE, "Ship Store", () => new Popup_Ship_Store()),
+        (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
+        (Popup_Manager.Popup_Type.NEWSLIST, "News", () => new Popup_News()),
+        (Popup_Manager.Popup_Type.NOCOINS, "Out of Coins", () => new Popup_NoCoin()),
+        (Popup_Manager.Popup_Type.NOMOVES, "Out of Spins", () => new Popup_NoSpin()),
+        (Popup_Manager.Popup_Type.SETTING, "Settings", () => new Popup_Setting()),
+        (Popup_Manager.Popup_Type.COLLECTION, "Ship Album", () => new Popup_Collection()),
+        (Popup_Manager.Popup_Type.NOMOVESFIRST, "Out of Spins", () => new Popup_NoSpin()),
+        (Popup_Manager.Popup_Type.INVITE, "Invite Friends", () => new Popup_Invite()),
+        (Popup_Manager.Popup_Type.INVITEALL, "Invite Friends", () => new Popup_Invite_All()),
+        (Popup_Manager.Popup_Type.INVITEALLREWARD, "Invite Reward", () => new Popup_Invite_All_Reward()),
+        (Popup_Manager.Popup_Type.ATTACKFRIENDLIST, "Friends", () => new Popup_Attack_Friend()),
+        (Popup_Manager.Popup_Type.INVITECOLLECT, "Friend Joined", () => new Popup_Invite_Collect()),
+        (Popup_Manager.Popup_Type.SHOP, "Special Offer", () => new Popup_Shop()),
+        (Popup_Manager.Popup_Type.SUPPLIES, "Supplies", () => new Popup_Supplies()),
+        (Popup_Manager.Popup_Type.NOMOVESSHOP, "Out of Spins", () => new Popup_NoSpin_Shop()),
+        (Popup_Manager.Popup_Type.NOMOVESSHOPFIRST, "One Time Only", () => new Popup_NoSpin_Shop()),
+        (Popup_Manager.Popup_Type.NOCOINSSHOP, "Out of Coins", () => new Popup_NoCoin_Shop()),
+        (Popup_Manager.Popup_Type.NOCOINSSHOPFIRST, "One Time Only", () => new Popup_NoCoin_Shop()),
+        (Popup_Manager.Popup_Type.SHOPFIRST, "Special Offer", () => new Popup_Shop()),
+        (Popup_Manager.Popup_Type.BUYRESULT, "Thank You!", () => new Popup_Buy_Result()),
+        (Popup_Manager.Popup_Type.RATE, "Rate Us", () => new Popup_Rate()),
+        (Popup_Manager.Popup_Type.RATEBAD, "Tell Us More", () => new Popup_Rate_Bad()),
+        (Popup_Manager.Popup_Type.SUBSHIP, "New Ship", () => new Popup_SubShip()),
+        (Popup_Manager.Popup_Type.SPINBOOSTER, "Spin Booster", () => new Popup_Spin_Booster()),
+    ];
+
+    /// <summary>Registers every popup template with the pool.</summary>
+    public static void Register(PoolManager pool)
+    {
+        RegisterSystemPopups(pool);
+        foreach (var (type, title, make) in pending)
+        {
+            pool.Register(Popup_Manager.TemplateName(type)!, parent =>
+            {
+                var popup = make();
+                popup.OwnType = type;
+                var (root, body) = Frame(parent, popup, title, 520);
+                UiBuild.CloseButton(body, new Vector2(BodyWidth / 2 - 30, 520 / 2f - 30), popup.Click_Close);
+                return root;
+            });
+        }
+    }
+
+    /// <summary>
+    /// The shared frame: the root with <paramref name="popup"/>, the veil, and the body of the given height with
+    /// its title. Returns the root and the body (which is the popup's <see cref="PopupBase.popupBody"/>).
+    /// </summary>
+    internal static (GameObject Root, GameObject Body) Frame(GameObject parent, PopupBase popup, string title, float height)
+    {
+        var root = new GameObject("Popup", parent) { Size = World.CanvasSize };
+        root.AddComponent(new DimBackdrop());
+        root.AddComponent(new InputBlocker());
+        var body = UiBuild.Node(root, "Body", Vector2.Zero, new Vector2(BodyWidth, height));
+        body.AddComponent(new PopupFrameFace());
+        popup.popupBody = body;
+        root.AddComponent(popup);
+        UiBuild.Text(body, "Heading", new Vector2(0, height / 2 - 14 - PopupFrameFace.HeaderHeight / 2), new Vector2(BodyWidth - 140, 70),
+            title, TextArt.Heading, Palette.TextLight, bold: true, outline: 2.5f);
+        return (root, body);
+    }
+
+    /// <summary>The picture under the header of a system popup.</summary>
+    internal static UIImage Picture(GameObject body, float height, string sprite) =>
+        UiBuild.Image(body, "Icon", new Vector2(0, height / 2 - 110 - 75), new Vector2(150, 150), sprite);
+
+    /// <summary>The wrapped message under the picture.</summary>
+    internal static UIText Message(GameObject body, float height, string text) =>
+        UiBuild.Text(body, "Message", new Vector2(0, height / 2 - 110 - 150 - 16 - 60), new Vector2(BodyWidth - 80, 120),
+            text, TextArt.Body, Palette.TextDark, wrap: true);
+
+    /// <summary>Where the buttons of a system popup sit.</summary>
+    internal static float ButtonRow(float height) => -height / 2 + 78;
+}

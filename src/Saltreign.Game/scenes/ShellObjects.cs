@@ -1,0 +1,34 @@
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+/// <summary>
+/// The shell's persistent objects: the popup manager, the ad and purchase managers and the social stand-ins on
+/// their manager objects, and the roots drawn over every screen: the menu bar, the popup node and the toast.
+/// Also registers the popup and keyboard templates with the pool.
+/// </summary>
+public static class ShellObjects
+{
+    /// <summary>The menu bar, then the popups over it, then the toasts over both.</summary>
+    public const int MenuBarOrder = DrawOrder.Common + 10;
+    public const int PopupOrder = DrawOrder.Common + 20;
+    public const int ToastOrder = DrawOrder.Common + 30;
+
+    public static void Build(World world, IReadOnlyDictionary<string, GameObject> managers)
+    {
+        var pool = PoolManager.Of(world);
+        PopupTemplates.Register(pool);
+        KeyboardTemplate.Register(pool);
+
+        managers["Popup_Manager"].AddComponent(new Popup_Manager());
+        managers["AdmobMediation"].AddComponent(new VideoAdsManager());
+        managers["IAPManager"].AddComponent(new IAPManager());
+        managers["FacebookManager"].AddComponent(new FacebookManager());
+        managers["FacebookPhotoManager"].AddComponent(new FacebookPhotoManager());
+
+        MenuBarBuilder.Build(world, MenuBarOrder);
+        var popups = new GameObject(world, Popup_Manager.PopupNodeName) { Size = World.CanvasSize, SortingOrder = PopupOrder };
+        world.DontDestroyOnLoad(popups);
+        ToastBuilder.Build(world, ToastOrder);
+    }
+}

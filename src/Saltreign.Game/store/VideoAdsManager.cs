@@ -1,0 +1,45 @@
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+/// <summary>
+/// The rewarded-video and interstitial manager on the persistent object "AdmobMediation". It asks the
+/// advertising service (<see cref="IAdService"/> in the world's services, else the local stand-in) for adverts.
+/// The rewarded videos and their grants arrive with the ad work.
+/// </summary>
+public sealed class VideoAdsManager : Component
+{
+    /// <summary>The interstitial ad units by platform (settings; the defaults are placeholders).</summary>
+    public static string AndroidInterstitialUnit = "saltreign-android-interstitial";
+    public static string IosInterstitialUnit = "saltreign-ios-interstitial";
+
+    /// <summary>True from creation; only the reachability gate clears it, before it asks for the first interstitial.</summary>
+    public bool isFirstRequestVideo = true;
+
+    private IAdService? service;
+
+    private IAdService Service => service ??= World.Services.TryGet<IAdService>() ?? new LocalAdService(World.Log);
+
+    /// <summary>A rewarded video is loaded and can be shown.</summary>
+    public bool IsRewardReady => Service.IsRewardReady;
+
+    /// <summary>Starts loading an interstitial for the current platform's unit.</summary>
+    public void RequestInterstitial()
+    {
+        var unit = BuildSet.CurrentPlatformType == BuildSet.PlatformType.ios ? IosInterstitialUnit : AndroidInterstitialUnit;
+        Service.RequestInterstitial(unit);
+        World.Log.Info("RequestRewardBasedVideo 11 : RequestInterstitial");
+    }
+
+    /// <summary>Shows a loaded interstitial; with none loaded it only asks for a new one.</summary>
+    public void PlayInterstitial()
+    {
+        if (!Service.IsInterstitialReady)
+        {
+            RequestInterstitial();
+            return;
+        }
+        AnalyticsManager.Attribution("af_ad_impression", new() { ["af_ad_type"] = "Interstitial" });
+        Service.ShowInterstitial(() => { });
+    }
+}
