@@ -50,7 +50,7 @@ public static class GameApp
         }
     }
 
-    /// <summary>Facts for a headless run's closing line: the screen shown ("Start" until the preload is done).</summary>
+    /// <summary>Facts for a headless run's closing line: the screen shown ("Start" until the preload is done) and the account.</summary>
     public static IReadOnlyDictionary<string, object?> Status(World world)
     {
         var scenes = world.FindComponent<SceneManager>();
@@ -59,6 +59,8 @@ public static class GameApp
         {
             ["scene"] = scene,
             ["switching"] = scenes?.IsSwitching ?? false,
+            ["account"] = GamePlaydatas.UserLXid,
+            ["authenticated"] = GamePlaydatas.UserLXid.Length > 0 && GamePlaydatas.Verify_id.Length > 0,
         };
     }
 }
