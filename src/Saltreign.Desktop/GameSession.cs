@@ -40,6 +40,10 @@ public sealed class GameSession : IDisposable
             server = LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Log = world.Log.Info })
                 .GetAwaiter().GetResult();
             serverUrl = server.Url;
+            var local = server;
+            world.Services.Set(new ServerAccountProbe(uid =>
+                int.TryParse(uid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
+                && local.GetAccountState(id) is { } state ? (state.Coins, state.Moves) : null));
         }
         var game = new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = options.Autoplay };
         var audio = makeAudio(world);

@@ -47,20 +47,34 @@ public static class GameApp
         using (world.Building())
         {
             PersistentRoot.Build(world);
+            if (options.Autoplay)
+            {
+                var player = new GameObject(world, "Autoplay");
+                world.DontDestroyOnLoad(player);
+                player.AddComponent<Autoplay>();
+            }
         }
     }
 
-    /// <summary>Facts for a headless run's closing line: the screen shown ("Start" until the preload is done) and the account.</summary>
+    /// <summary>
+    /// Facts for a headless run's closing line: the screen shown ("Start" until the preload is done), the account, the spins
+    /// played and the coins and moves as the game and the server hold them.
+    /// </summary>
     public static IReadOnlyDictionary<string, object?> Status(World world)
     {
         var scenes = world.FindComponent<SceneManager>();
         var scene = scenes is { IsPreloaded: true } ? scenes.CurrentSceneType.ToString() : "Start";
-        return new Dictionary<string, object?>
+        var status = new Dictionary<string, object?>
         {
             ["scene"] = scene,
             ["switching"] = scenes?.IsSwitching ?? false,
             ["account"] = GamePlaydatas.UserLXid,
             ["authenticated"] = GamePlaydatas.UserLXid.Length > 0 && GamePlaydatas.Verify_id.Length > 0,
         };
+        foreach (var (key, value) in Autoplay.Status(world))
+        {
+            status[key] = value;
+        }
+        return status;
     }
 }

@@ -15,5 +15,6 @@ public static class GameSprites
         sprites.Register(Logo, LogoArt.Width, LogoArt.Height, LogoArt.Draw);
         sprites.Register(ShipsWheel, ShipsWheelArt.Size, ShipsWheelArt.Size, ShipsWheelArt.Draw);
         ShellIcons.Register(sprites);
+        SlotSprites.Register(sprites);
     }
 }

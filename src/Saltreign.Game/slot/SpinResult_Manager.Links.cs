@@ -5,9 +5,7 @@ namespace Saltreign.Game;
 public partial class SpinResult_Manager
 {
     /// <summary>Puts the spin label back on the spin button.</summary>
-    protected virtual void Reset_Spin_Button()
-    {
-    }
+    protected virtual void Reset_Spin_Button() => Slot.In(World)?.spinBT?.SetButton_SpinOrStop(false);
 
     /// <summary>Starts the result's presentation routine; false when there is none to start.</summary>
     protected virtual bool Show_Get_Effect(string kind) => false;
@@ -24,22 +22,16 @@ public partial class SpinResult_Manager
     }
 
     /// <summary>Starts the next spin of a held button or auto-spin.</summary>
-    protected virtual void Next_Spin()
-    {
-    }
+    protected virtual void Next_Spin() => SlotManager()?.SlotSpinorStop();
 
     /// <summary>Enables or disables the menu bar.</summary>
     protected virtual void Set_Main_Menu(bool enabled) => InGameController.ChangeMainMenuState(enabled);
 
     /// <summary>Counts the heads-up display's coins up to the new total.</summary>
-    protected virtual void Start_Coin_Count_Anim()
-    {
-    }
+    protected virtual void Start_Coin_Count_Anim() => Slot.In(World)?.mUI_Manager?.Coin_Count_Anim();
 
     /// <summary>Redraws the heads-up display's wanted board.</summary>
-    protected virtual void Redraw_Wanted_Board()
-    {
-    }
+    protected virtual void Redraw_Wanted_Board() => Slot.In(World)?.mUI_Manager?.SpinInit();
 
     /// <summary>Logs an app event ("count_attack", "count_steal", "count_shield", "count_refill").</summary>
     protected virtual void Log_App_Event(string name)

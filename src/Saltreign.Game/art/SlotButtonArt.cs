@@ -1,0 +1,148 @@
+using System.Numerics;
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+/// <summary>
+/// The slot screen's controls and plaques: the spin button (gold, green while auto-spin runs), the round bet and
+/// moves-store buttons, the padlock over a locked bet, the moves gauge, the reward ribbon and the shading that
+/// turns the flat reel window into drums.
+/// </summary>
+public static class SlotButtonArt
+{
+    public static readonly Vector2 SpinSize = SlotSceneLayout.SpinButtonSize;
+    public static readonly Vector2 RoundSize = SlotSceneLayout.SideButtonSize;
+    public static readonly Vector2 LockSize = new(64, 72);
+    public static readonly Vector2 GaugeSize = SlotSceneLayout.MovesGaugeSize;
+    public static readonly Vector2 PlaqueSize = SlotSceneLayout.RewardPlaqueSize;
+    public static readonly Vector2 ShadeSize = SlotSceneLayout.WindowSize;
+
+    /// <summary>The spin button: a pill with a rope ring inside its edge and a shine across its top.</summary>
+    public static void Spin(ICanvas canvas, Rect dest, bool auto)
+    {
+        var fill = auto ? Palette.ConfirmGreen : Palette.Gold;
+        var r = dest.Inset(6);
+        var radius = r.Height / 2;
+        canvas.FillRoundedRect(new Rect(r.X, r.Y - 6, r.Width, r.Height), radius, Palette.Shadow);
+        canvas.FillRoundedRect(r.Inset(-3), radius + 3, Palette.TextDark);
+        canvas.FillRoundedRect(r, radius, Palette.Darker(fill));
+        var face = new Rect(r.X, r.Y + 6, r.Width, r.Height - 6);
+        canvas.FillRoundedRect(face, face.Height / 2, fill);
+        var shine = new Rect(face.X + 14, face.Center.Y + 4, face.Width - 28, face.Height / 2 - 10);
+        canvas.FillRoundedRect(shine, shine.Height / 2, Palette.Lighter(fill).WithAlpha(0.55f));
+        canvas.StrokeRoundedRect(face.Inset(8), face.Height / 2 - 8, 3, Palette.Darker(fill).WithAlpha(0.8f));
+        // Rivets either end, like a ship's fitting.
+        foreach (var x in (ReadOnlySpan<float>)[face.X + 30, face.Right - 30])
+        {
+            var c = new Vector2(x, face.Center.Y);
+            canvas.FillCircle(c, 7, Palette.TextDark);
+            canvas.FillCircle(c, 5, Palette.Lighter(fill));
+        }
+    }
+
+    /// <summary>A round wooden button with a gold rim (the bet and the moves-store buttons).</summary>
+    public static void Round(ICanvas canvas, Rect dest)
+    {
+        var c = dest.Center;
+        var radius = MathF.Min(dest.Width, dest.Height) / 2 - 6;
+        canvas.FillCircle(c + new Vector2(0, -6), radius, Palette.Shadow);
+        canvas.FillCircle(c, radius + 2, Palette.TextDark);
+        canvas.FillCircle(c, radius - 1, Palette.GoldShadow);
+        canvas.FillCircle(c + new Vector2(0, 2), radius - 4, Palette.Gold);
+        canvas.FillCircle(c, radius - 12, Palette.TextDark);
+        canvas.FillCircle(c, radius - 14, Palette.Wood);
+        canvas.FillCircle(c + new Vector2(0, 4), radius - 20, Palette.LightWood.Lerp(Palette.Wood, 0.4f));
+        canvas.FillEllipse(c + new Vector2(-radius * 0.25f, radius * 0.42f), new Vector2(radius * 0.35f, radius * 0.14f), Palette.Lighter(Palette.LightWood).WithAlpha(0.5f));
+    }
+
+    /// <summary>The moves-store button: the round button with a potion and a plus.</summary>
+    public static void Store(ICanvas canvas, Rect dest)
+    {
+        Round(canvas, dest);
+        var icon = Rect.FromCenter(dest.Center + new Vector2(-4, -2), dest.Size * 0.62f);
+        SlotSymbolArt.Potion(canvas, icon);
+        var plus = dest.Center + new Vector2(dest.Width * 0.27f, dest.Height * 0.27f);
+        canvas.FillCircle(plus, 17, Palette.TextDark);
+        canvas.FillCircle(plus, 14, Palette.ConfirmGreen);
+        canvas.FillRect(Rect.FromCenter(plus, new Vector2(16, 5)), Palette.TextLight);
+        canvas.FillRect(Rect.FromCenter(plus, new Vector2(5, 16)), Palette.TextLight);
+    }
+
+    /// <summary>A padlock: shackle over a gold body with a keyhole.</summary>
+    public static void Lock(ICanvas canvas, Rect dest)
+    {
+        var b = new SpriteBox(dest, LockSize.X, LockSize.Y);
+        Span<Vector2> shackle = stackalloc Vector2[11];
+        for (var i = 0; i < shackle.Length; i++)
+        {
+            var a = MathF.PI * i / (shackle.Length - 1);
+            shackle[i] = b.P(32 + MathF.Cos(a) * 16, 40 + MathF.Sin(a) * 20);
+        }
+        canvas.Polyline(shackle, b.L(11), Palette.TextDark);
+        canvas.Polyline(shackle, b.L(7), Palette.Steel);
+        canvas.FillRoundedRect(b.R(6, 4, 52, 40), b.L(8), Palette.TextDark);
+        canvas.FillRoundedRect(b.R(9, 7, 46, 34), b.L(6), Palette.Gold);
+        canvas.FillRect(b.R(9, 28, 46, 6), Palette.Lighter(Palette.Gold).WithAlpha(0.6f));
+        canvas.FillCircle(b.P(32, 26), b.L(6), Palette.TextDark);
+        b.Polygon(canvas, Palette.TextDark, new(29, 26), new(35, 26), new(36, 13), new(28, 13));
+    }
+
+    /// <summary>The moves gauge's trough: dark wood with rounded ends.</summary>
+    public static void GaugeTrough(ICanvas canvas, Rect dest)
+    {
+        var r = dest.Inset(2);
+        canvas.FillRoundedRect(r.Inset(-2), r.Height / 2 + 2, Palette.TextDark);
+        canvas.FillRoundedRect(r, r.Height / 2, Palette.DarkWood);
+        canvas.FillRoundedRect(new Rect(r.X + 6, r.Y + 4, r.Width - 12, r.Height / 2 - 4), r.Height / 4, Palette.Darker(Palette.DarkWood));
+    }
+
+    /// <summary>The gauge's fill: potion purple with a lighter top half.</summary>
+    public static void GaugeFill(ICanvas canvas, Rect dest)
+    {
+        var r = dest.Inset(6);
+        canvas.FillRoundedRect(r, r.Height / 2, Palette.PotionPurple);
+        var top = new Rect(r.X + 4, r.Center.Y, r.Width - 8, r.Height / 2 - 3);
+        canvas.FillRoundedRect(top, top.Height / 2, Palette.Lighter(Palette.PotionPurple).WithAlpha(0.7f));
+    }
+
+    /// <summary>The ribbon under the reels that carries the reward line.</summary>
+    public static void Plaque(ICanvas canvas, Rect dest)
+    {
+        var r = dest.Inset(4);
+        var tail = 34f;
+        // Ribbon tails folded behind either end.
+        for (var side = -1; side <= 1; side += 2)
+        {
+            var x = side < 0 ? r.X + tail * 0.6f : r.Right - tail * 0.6f;
+            var outer = x + side * tail;
+            ReadOnlySpan<Vector2> tailPts = [new(x, r.Y + 6), new(outer, r.Y - 2), new(outer - side * 12, r.Center.Y - 4), new(outer, r.Top - 14), new(x, r.Top - 10)];
+            canvas.FillPolygon(tailPts, Palette.Darker(Palette.Rope));
+        }
+        var band = new Rect(r.X + tail, r.Y + 4, r.Width - 2 * tail, r.Height - 8);
+        canvas.FillRoundedRect(new Rect(band.X, band.Y - 5, band.Width, band.Height), 14, Palette.Shadow);
+        canvas.FillRoundedRect(band.Inset(-3), 16, Palette.TextDark);
+        canvas.FillRoundedRect(band, 14, Palette.Parchment);
+        canvas.StrokeRoundedRect(band.Inset(5), 10, 2, Palette.Rope);
+    }
+
+    /// <summary>Shading over the reels: dark towards the top and bottom like a turning drum, and dividers.</summary>
+    public static void ReelShade(ICanvas canvas, Rect dest)
+    {
+        var b = new SpriteBox(dest, ShadeSize.X, ShadeSize.Y);
+        var h = ShadeSize.Y;
+        var dark = Palette.TextDark;
+        canvas.FillGradient(b.R(0, h - 90, ShadeSize.X, 90), dark.WithAlpha(0.75f), dark.WithAlpha(0f));
+        canvas.FillGradient(b.R(0, 0, ShadeSize.X, 90), dark.WithAlpha(0f), dark.WithAlpha(0.75f));
+        // The pay line, faintly.
+        canvas.FillRect(b.R(0, h / 2 - 70, ShadeSize.X, 2), Palette.Gold.WithAlpha(0.25f));
+        canvas.FillRect(b.R(0, h / 2 + 68, ShadeSize.X, 2), Palette.Gold.WithAlpha(0.25f));
+        for (var i = 1; i < 3; i++)
+        {
+            var x = i * SlotSceneLayout.ReelPitch;
+            canvas.FillRect(b.R(x - 6, 0, 12, h), dark);
+            canvas.FillRect(b.R(x - 2, 0, 4, h), Palette.DarkWood);
+        }
+        // A glassy shine across the top third.
+        canvas.FillGradient(b.R(0, h - 40, ShadeSize.X, 24), Color.White.WithAlpha(0f), Color.White.WithAlpha(0.08f));
+    }
+}

@@ -1,0 +1,125 @@
+using System.Numerics;
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+/// <summary>Clips the reels to their window.</summary>
+internal sealed class ReelWindowClip : Component, IClipChildren
+{
+    public bool ClipEnabled => true;
+}
+
+/// <summary>Foam drifting on the strip of sea that shows above the frame, bobbing on game time.</summary>
+internal sealed class SlotSeaMotion : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var t = (float)World.Time;
+        var horizon = SlotSceneLayout.Horizon;
+        var frameTop = SlotSceneLayout.FrameCentre.Y + SlotFrameArt.Height / 2;
+        var foam = Palette.Foam.WithAlpha(0.22f * alpha);
+        for (var j = 0; j < 4; j++)
+        {
+            var y = horizon - 10 - j * (horizon - frameTop) / 4 + MathF.Sin(t * MathF.Tau / 3f + j) * 3f;
+            var spacing = 110 + j * 30;
+            var shift = (t * (8 + j * 3) + j * 41) % spacing;
+            for (var x = -World.CanvasSize.X / 2 - spacing + shift; x < World.CanvasSize.X / 2; x += spacing)
+            {
+                Shapes.WaveStroke(canvas, new Vector2(x, y), 26 + j * 8, 3 + j, 2 + j * 0.4f, foam);
+            }
+        }
+    }
+}
+
+/// <summary>The anticipation glow: a gold frame pulsing round the third reel.</summary>
+internal sealed class ReelGlow : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var r = GameObject.LocalRect;
+        var pulse = 0.6f + 0.4f * MathF.Sin((float)World.Time * 14f);
+        for (var i = 0; i < 4; i++)
+        {
+            canvas.StrokeRoundedRect(r.Inset(i * 5 - 6), 18, 6, Palette.Gold.WithAlpha(alpha * pulse * (0.9f - i * 0.2f)));
+        }
+        canvas.FillRoundedRect(r.Inset(8), 14, Palette.CoinShine.WithAlpha(alpha * pulse * 0.12f));
+    }
+}
+
+/// <summary>The soft light round the spin button while it is held.</summary>
+internal sealed class ButtonGlow : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var r = GameObject.LocalRect;
+        for (var i = 0; i < 5; i++)
+        {
+            var ring = r.Inset(i * 5);
+            canvas.FillRoundedRect(ring, ring.Height / 2, Palette.CoinShine.WithAlpha(alpha * 0.12f));
+        }
+    }
+}
+
+/// <summary>The green pill behind the "AUTO" mark over the spin button.</summary>
+internal sealed class AutoMarkPill : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var r = GameObject.LocalRect;
+        Panels.Panel(canvas, r, Palette.ConfirmGreen, alpha, r.Height / 2);
+    }
+}
+
+/// <summary>A red badge behind the bet marker's "xN".</summary>
+internal sealed class BetBadge : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var r = GameObject.LocalRect;
+        Panels.Panel(canvas, r, Palette.AttackRed, alpha, r.Height / 2);
+        canvas.StrokeRoundedRect(r.Inset(3), r.Height / 2 - 3, 2, Palette.Gold.WithAlpha(alpha));
+    }
+}
+
+/// <summary>A parchment panel (the bet-locked message).</summary>
+internal sealed class ParchmentPanel : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha) => Panels.Parchment(canvas, GameObject.LocalRect, alpha);
+}
+
+/// <summary>The speech bubble of the free-moves offer.</summary>
+internal sealed class OfferBubble : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var r = GameObject.LocalRect;
+        Panels.Parchment(canvas, r, alpha);
+        canvas.FillTriangle(new Vector2(r.Left + 20, r.Bottom + 2), new Vector2(r.Left + 44, r.Bottom + 2), new Vector2(r.Left + 10, r.Bottom - 18), Palette.Parchment.WithAlpha(alpha));
+    }
+}
+
+/// <summary>Turns the spin button green with its "AUTO" mark while auto-spin runs.</summary>
+internal sealed class SpinButtonLook(GameObject autoMark) : Component
+{
+    private SpinBT_Manager? button;
+    private UIImage? image;
+
+    protected override void Awake()
+    {
+        button = GetComponent<SpinBT_Manager>();
+        image = GetComponent<UIImage>();
+    }
+
+    protected override void Update()
+    {
+        var auto = button is { BT_Type: SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN };
+        if (image != null)
+        {
+            image.SpriteName = auto ? SlotSprites.SpinButtonAuto : SlotSprites.SpinButton;
+        }
+        if (autoMark.ActiveSelf != auto)
+        {
+            autoMark.SetActive(auto);
+        }
+    }
+}

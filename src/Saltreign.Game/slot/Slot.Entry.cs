@@ -1,0 +1,107 @@
+using Saltreign.Platform;
+
+namespace Saltreign.Game;
+
+public sealed partial class Slot
+{
+    /// <summary>Each visit's set-up, reached by the scene switch's "Managed_Start" message.</summary>
+    public void Managed_Start()
+    {
+        // The news, alarm, fleet and collection requests of a visit join here as their commands are built.
+        InGameController.SetShieldUI();
+        AudioPlay_Manager.SetBGM_Play();
+
+        var level = (int)Math.Clamp(SpinResult_Manager.ShipLevel(), int.MinValue, int.MaxValue);
+        Set_Slot(level);
+        Set_BG(level);
+
+        symbol_Collection = Named<Symbol_Collection>("Symbol_Collection");
+        var rootName = GamePlaydatas.isTutorial ? "Slot_Tutorial" : "Slot";
+        mSlot = World.FindIncludingInactive(rootName)?.GetComponent<Slot>() ?? this;
+        BindLinks();
+
+        isClickMyShip = false;
+        spinResult_Manager?.GameObject.SendMessage("Managed_Start");
+        mUI_Manager?.Init();
+        InGameController.RefreshAdsFreeIconState();
+        mSlot_Effect_Manager?.Effect_Init();
+        spinBT = Named<SpinBT_Manager>("BT_Spin");
+
+        if (isResponseNews)
+        {
+            if (GamePlaydatas.HistoryListinfo is { Length: > 0 })
+            {
+                OpenPopup(Popup_Kind.NEWSLIST);
+            }
+            isFirstSlotManagedStart = false;
+            isResponseNews = false;
+        }
+
+        if (InterstitialDue() && PlayInterstitial?.Invoke() == true)
+        {
+            GamePlaydatas.interstitial_count = 0;
+            if (GamePlaydatas.isAutoSpin)
+            {
+                // The advert ends auto-spin; the button goes back to its resting look so the next tap spins.
+                spinBT?.SetOffAutoSpin();
+                GamePlaydatas.isAutoSpin = false;
+                GamePlaydatas.isAutoSpinStop_AD = true;
+            }
+            AudioPlay_Manager.BGM_Pause();
+        }
+        else
+        {
+            spinBT?.SetButton_Img();
+        }
+
+        ResumeSpinning();
+
+        if (GamePlaydatas.isShowRatePopup)
+        {
+            GamePlaydatas.isShowRatePopup = false;
+            OpenPopup(Popup_Kind.RATE);
+        }
+        ProtocolHooks.InGameNotification_Show?.Invoke();
+        InGameController.RefreshMainMenuNoti(MainMenuSelectType.MyShip);
+
+        if (GamePlaydatas.isMoveTutorialtoSlot)
+        {
+            GamePlaydatas.isMoveTutorialtoSlot = false;
+            if (GamePlaydatas.ad_info?.ad_moves_stats == "Y")
+            {
+                OpenPopup(GamePlaydatas.isFirst_Move_Ad ? Popup_Kind.NOMOVESFIRST : Popup_Kind.NOMOVES);
+            }
+        }
+        if (GamePlaydatas.isTutorial && GamePlaydatas.slotTutorial_Step == 35)
+        {
+            World.Find("Slot_Tutorial_Manager")?.SendMessage("Tutorial_Step_38_Show");
+        }
+        InGameController.RefreshBoosterIconState();
+    }
+
+    /// <summary>An interstitial is due: enough results counted, the ship level reached, not ad-free, switched on.</summary>
+    public static bool InterstitialDue() =>
+        GamePlaydatas.interstitial_count >= GamePlaydatas.interstitial_standard
+        && SpinResult_Manager.ShipLevel() >= GamePlaydatas.interstitial_level
+        && !GamePlaydatas.isADFree
+        && GamePlaydatas.InGameInterstitial == "ON";
+
+    // Auto-spin and a held button carry over from the last visit; a report still on its way starts them itself.
+    private void ResumeSpinning()
+    {
+        if (!GamePlaydatas.isAutoSpin && !GamePlaydatas.isSpinPress)
+        {
+            return;
+        }
+        if (GamePlaydatas.isSendSpinProtocol)
+        {
+            GamePlaydatas.isAutoSpinStoping = true;
+            return;
+        }
+        if (GamePlaydatas.isAutoSpin)
+        {
+            spinBT?.SetOnAutoSpin();
+        }
+        slot_Manager?.SlotSpinorStop();
+    }
+}
