@@ -123,3 +123,18 @@ internal sealed class SpinButtonLook(GameObject autoMark) : Component
         }
     }
 }
+
+/// <summary>The ribbon under the reels, drawn at the size of its reward line so both pop in and out together.</summary>
+internal sealed class RewardRibbon(UIText line) : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var scale = Math.Clamp(line.GameObject.LocalScale.X, 0f, 1.2f);
+        if (scale <= 0.01f || line.Text.Length == 0)
+        {
+            return;
+        }
+        var r = GameObject.LocalRect;
+        canvas.DrawSprite(SlotSprites.Plaque, Rect.FromCenter(r.Center, r.Size * scale), Color.White.WithAlpha(alpha));
+    }
+}

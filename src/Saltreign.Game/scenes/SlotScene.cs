@@ -116,9 +116,8 @@ public static partial class SlotScene
     private static void RewardRibbon(GameObject root)
     {
         var plaque = new GameObject("Reward_Plaque", root) { Size = SlotSceneLayout.RewardPlaqueSize, LocalPosition = SlotSceneLayout.RewardTextCentre };
-        plaque.AddComponent(new UIImage { SpriteName = SlotSprites.Plaque });
         var text = new GameObject("reward_text", plaque) { Size = SlotSceneLayout.RewardPlaqueSize - new Vector2(90, 8), LocalScale = Vector2.Zero };
-        text.AddComponent(new UIText
+        var label = text.AddComponent(new UIText
         {
             FontSize = TextArt.Heading + 4,
             Bold = true,
@@ -126,6 +125,8 @@ public static partial class SlotScene
             OutlineColor = Palette.TextDark,
             OutlineWidth = 3,
         });
+        // The ribbon pops in and out with its line.
+        plaque.AddComponent(new RewardRibbon(label));
     }
 
     private static void MovesGauge(GameObject root, SpinResult_Manager results)
@@ -137,7 +138,7 @@ public static partial class SlotScene
             .AddComponent(new UIImage { SpriteName = SlotSprites.GaugeFill, FillAmount = 0 });
         new GameObject("moves_count_text", gauge) { Size = size }
             .AddComponent(new UIText { FontSize = TextArt.Small + 4, Bold = true, Color = Palette.TextLight, OutlineWidth = 2 });
-        new GameObject("time_count_text", gauge) { Size = new Vector2(160, 30), LocalPosition = new Vector2(0, -36) }
+        new GameObject("time_count_text", gauge) { Size = new Vector2(130, 30), LocalPosition = new Vector2(size.X / 2 + 72, 0) }
             .AddComponent(new UIText { FontSize = TextArt.Small - 2, Bold = true, Color = Palette.Parchment, OutlineWidth = 2 });
         var store = new GameObject("Store_Spin", gauge)
         {
@@ -151,7 +152,7 @@ public static partial class SlotScene
     private static void CrabOffer(GameObject root, SpinResult_Manager results)
     {
         // The free-moves offer: its amount is the text of its first child's fifth child.
-        var offer = new GameObject("Ad_Spin", root) { Size = new Vector2(150, 70), LocalPosition = new Vector2(262, -290) };
+        var offer = new GameObject("Ad_Spin", root) { Size = new Vector2(150, 70), LocalPosition = SlotSceneLayout.OfferCentre };
         var panel = new GameObject("Ad_Spin_Panel", offer) { Size = offer.Size };
         panel.AddComponent(new OfferBubble());
         for (var i = 0; i < 4; i++)

@@ -37,8 +37,8 @@ public static class SlotSceneLayout
     public static readonly Vector2 RewardTextCentre = new(0, -214);
     public static readonly Vector2 RewardPlaqueSize = new(440, 70);
 
-    public static readonly Vector2 MovesGaugeCentre = new(10, -290);
-    public static readonly Vector2 MovesGaugeSize = new(420, 40);
+    public static readonly Vector2 MovesGaugeCentre = new(-20, -290);
+    public static readonly Vector2 MovesGaugeSize = new(380, 40);
 
     public static readonly Vector2 SpinButtonCentre = new(0, -410);
     public static readonly Vector2 SpinButtonSize = new(300, 124);
@@ -46,7 +46,8 @@ public static class SlotSceneLayout
     public static readonly Vector2 BetButtonCentre = new(-250, -410);
     public static readonly Vector2 SideButtonSize = new(116, 116);
 
-    public static readonly Vector2 StoreButtonCentre = new(250, -410);
+    /// <summary>Where the free-moves offer appears, right of the spin button.</summary>
+    public static readonly Vector2 OfferCentre = new(250, -410);
 
     /// <summary>The reel window as a rectangle of the canvas.</summary>
     public static Rect Window => Rect.FromCenter(ReelsCentre, WindowSize);

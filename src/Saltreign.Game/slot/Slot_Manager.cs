@@ -28,7 +28,32 @@ public sealed partial class Slot_Manager
     /// <summary>Spins started by this slot machine since it was made (what a soak run reports).</summary>
     public long SpinsStarted { get; private set; }
 
+    // A next spin is waiting for a spin report's reply.
+    private bool waitingForReport;
+
     protected override void Awake() => World.TargetFrameRate = 60;
+
+    protected override void Update()
+    {
+        if (GamePlaydatas.isAutoSpinStoping)
+        {
+            waitingForReport = true;
+            return;
+        }
+        if (!waitingForReport || GamePlaydatas.isSendSpinProtocol)
+        {
+            return;
+        }
+        waitingForReport = false;
+        if (SLOT_STATE == Slot_State.NONE && (GamePlaydatas.isAutoSpin || GamePlaydatas.isSpinPress))
+        {
+            // The report was refused and nothing will start the waiting spin: end auto-spin rather than stall.
+            Spin_Button()?.SetOffAutoSpin();
+            GamePlaydatas.isAutoSpin = false;
+            GamePlaydatas.isSpinPress = false;
+            InGameController.ChangeMainMenuState(true);
+        }
+    }
 
     /// <summary>
     /// The spin button's action and every automatic next spin: starts a spin when idle, stops the reels early
