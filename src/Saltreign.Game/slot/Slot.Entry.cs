@@ -31,15 +31,16 @@ public sealed partial class Slot
         {
             if (GamePlaydatas.HistoryListinfo is { Length: > 0 })
             {
-                OpenPopup(Popup_Kind.NEWSLIST);
+                OpenPopup(Popup_Manager.Popup_Type.NEWSLIST);
             }
             isFirstSlotManagedStart = false;
             isResponseNews = false;
         }
 
-        if (InterstitialDue() && PlayInterstitial?.Invoke() == true)
+        if (InterstitialDue())
         {
             GamePlaydatas.interstitial_count = 0;
+            PlayInterstitial();
             if (GamePlaydatas.isAutoSpin)
             {
                 // The advert ends auto-spin; the button goes back to its resting look so the next tap spins.
@@ -59,9 +60,9 @@ public sealed partial class Slot
         if (GamePlaydatas.isShowRatePopup)
         {
             GamePlaydatas.isShowRatePopup = false;
-            OpenPopup(Popup_Kind.RATE);
+            OpenPopup(Popup_Manager.Popup_Type.RATE);
         }
-        ProtocolHooks.InGameNotification_Show?.Invoke();
+        InGameNotification.Show();
         InGameController.RefreshMainMenuNoti(MainMenuSelectType.MyShip);
 
         if (GamePlaydatas.isMoveTutorialtoSlot)
@@ -69,7 +70,7 @@ public sealed partial class Slot
             GamePlaydatas.isMoveTutorialtoSlot = false;
             if (GamePlaydatas.ad_info?.ad_moves_stats == "Y")
             {
-                OpenPopup(GamePlaydatas.isFirst_Move_Ad ? Popup_Kind.NOMOVESFIRST : Popup_Kind.NOMOVES);
+                OpenPopup(GamePlaydatas.isFirst_Move_Ad ? Popup_Manager.Popup_Type.NOMOVESFIRST : Popup_Manager.Popup_Type.NOMOVES);
             }
         }
         if (GamePlaydatas.isTutorial && GamePlaydatas.slotTutorial_Step == 35)

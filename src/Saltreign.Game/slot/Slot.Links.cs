@@ -1,34 +1,16 @@
+using Saltreign.Platform;
+
 namespace Saltreign.Game;
 
-/// <summary>Popup types the slot opens (the values of the popup manager's type list).</summary>
-public enum Popup_Kind
-{
-    NEWSLIST = 4,
-    NOMOVES = 6,
-    QUIT = 8,
-    CONNECTTOFACEBOOK = 10,
-    NOMOVESFIRST = 14,
-    INVITE = 17,
-    INVITEALL = 18,
-    NOMOVESSHOP = 24,
-    NOMOVESSHOPFIRST = 25,
-    RATE = 30,
-}
-
-// What the slot reaches outside its scene, and what the server client reaches in it.
+// What the slot reaches outside its scene, and what the server client and the shell reach in it.
 public sealed partial class Slot
 {
-    /// <summary>Plays an interstitial advert and answers true, or answers false when none can play.</summary>
-    public static Func<bool>? PlayInterstitial;
+    internal static void OpenPopup(Popup_Manager.Popup_Type type) => GameStart.mGameStart?.mPopup_Manager?.SpawnPopup(type);
 
-    internal static void OpenPopup(Popup_Kind type) => ProtocolHooks.SpawnPopup?.Invoke((int)type);
+    internal static bool IsFacebookLogin(World world) => ShellContext.IsFacebookLogin(world);
 
-    internal static bool IsFacebookLogin() => ProtocolHooks.Facebook_IsLogin?.Invoke() ?? false;
+    private static void PlayInterstitial() => GameStart.mGameStart?.mVideoAdsManager?.PlayInterstitial();
 
-    /// <summary>An analytics app event ("count_spin"); the analytics loggers are not part of this build yet.</summary>
-    internal static void LogAppEvent(string name) => _ = name;
-
-    // The server client's replies reach the slot through these.
     private void BindLinks()
     {
         if (mSlot != this)
@@ -39,5 +21,20 @@ public sealed partial class Slot
         ProtocolHooks.Slot_SetMovesCount = moves => In(World)?.spinResult_Manager?.SetMovesCount(moves);
         ProtocolHooks.Slot_Protocol_game_spin_Callback = () => In(World)?.spinResult_Manager?.Protocol_game_spin_Callback();
         ProtocolHooks.Slot_SpinInit = () => In(World)?.mUI_Manager?.SpinInit();
+        SlotLink.GetClickMyShip = () => In(World)?.isClickMyShip ?? false;
+        SlotLink.SetClickMyShip = value =>
+        {
+            if (In(World) is { } slot)
+            {
+                slot.isClickMyShip = value;
+            }
+        };
+        SlotLink.PrepareFirstVisit = () =>
+        {
+            if (In(World) is { } slot)
+            {
+                slot.isFirstSlotManagedStart = true;
+            }
+        };
     }
 }

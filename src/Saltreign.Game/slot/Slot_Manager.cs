@@ -107,7 +107,7 @@ public sealed partial class Slot_Manager
             GamePlaydatas.isAutoSpin = false;
             GamePlaydatas.isSpinPress = false;
             InGameController.ChangeMainMenuState(true);
-            if (OutOfMovesPopup() is { } popup)
+            if (OutOfMovesPopup(World) is { } popup)
             {
                 Slot.OpenPopup(popup);
             }
@@ -124,7 +124,7 @@ public sealed partial class Slot_Manager
         }
         Effects()?.Play_Effect_Reel_Eff_ForceOff();
         Spin_Button()?.SetButton_SpinOrStop(true);
-        Slot.LogAppEvent("count_spin");
+        FacebookAppEvent.LogAppEvent_count_spin();
         AudioPlay_Manager.Slot_Start_Play();
 
         GamePlaydatas.UserMoves -= GamePlaydatas.BetCount;
@@ -144,27 +144,27 @@ public sealed partial class Slot_Manager
     /// The popup offered when the moves do not cover the bet: the first free-moves video, an invitation or the
     /// Facebook connection while the first offer is unused, else the shop's quick-buy offer; null for none.
     /// </summary>
-    public static Popup_Kind? OutOfMovesPopup()
+    public static Popup_Manager.Popup_Type? OutOfMovesPopup(World world)
     {
         if (GamePlaydatas.isFirst_Move_Ad)
         {
             if (GamePlaydatas.ad_info?.ad_moves_stats == "Y"
                 && GameStart.mGameStart?.mSceneManager?.CurrentSceneType != SceneManager.SceneType.Slot_Tutorial)
             {
-                return Popup_Kind.NOMOVESFIRST;
+                return Popup_Manager.Popup_Type.NOMOVESFIRST;
             }
-            if (Slot.IsFacebookLogin())
+            if (Slot.IsFacebookLogin(world))
             {
-                return GamePlaydatas.isInviteable ? Popup_Kind.INVITE : Popup_Kind.INVITEALL;
+                return GamePlaydatas.isInviteable ? Popup_Manager.Popup_Type.INVITE : Popup_Manager.Popup_Type.INVITEALL;
             }
-            return Popup_Kind.CONNECTTOFACEBOOK;
+            return Popup_Manager.Popup_Type.CONNECTTOFACEBOOK;
         }
         // The second moves offer decides; before the shop's reply there is no such row, and then no offer.
         var offers = GamePlaydatas.Shop_moves_info;
         return (offers is { Length: > 1 } ? offers[1]?.more_rate : null) switch
         {
-            "1" => Popup_Kind.NOMOVESSHOP,
-            "2" => Popup_Kind.NOMOVESSHOPFIRST,
+            "1" => Popup_Manager.Popup_Type.NOMOVESSHOP,
+            "2" => Popup_Manager.Popup_Type.NOMOVESSHOPFIRST,
             _ => null,
         };
     }
