@@ -50,7 +50,7 @@ public sealed class SceneFlowEffectTests
     {
         var g = Game();
         InGameController.SpawnEffect("Fx", Under(g), Vector3.Zero, 0.3f, true);
-        InGameController.LoadScene(Slot);
+        InGameController.LoadScene(FleetScreen.Slot);
         g.Host.RunFor(0.5);
         Assert.True(g.Locked);
         g.Settle();
@@ -84,7 +84,7 @@ public sealed class SceneFlowEffectTests
         prefs.SetInt("IsEffectSound", 0);
         var g = new SceneFlowHarness(prefs: prefs).Settle();
         Assert.False(AudioPlay_Manager.isEffect);
-        InGameController.LoadScene(Slot);
+        InGameController.LoadScene(FleetScreen.Slot);
         g.Settle();
         Assert.Equal(0, g.Audio.PlayCount("scene_change"));
     }

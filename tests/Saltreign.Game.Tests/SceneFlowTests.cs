@@ -41,7 +41,7 @@ public sealed class SceneFlowTests
         var curtain = g.World.FindIncludingInactive("Loading_Object")!;
         var t0 = g.World.Time;
 
-        InGameController.LoadScene(Slot);
+        InGameController.LoadScene(FleetScreen.Slot);
         Assert.True(g.Locked);
         Assert.Equal(1, g.Audio.PlayCount("scene_change"));
         Assert.True(curtain.ActiveSelf);
@@ -59,18 +59,18 @@ public sealed class SceneFlowTests
             {
                 Assert.Equal(FleetScreen.Title, screens[0]);
                 Assert.True(SceneFlowHarness.ScaleOf(bg) > lastBg && SceneFlowHarness.ScaleOf(mask) == 0);
-                Assert.Equal(0, g.Visits(Slot));
+                Assert.Equal(0, g.Visits(FleetScreen.Slot));
             }
             else if (t < 1.0)
             {
-                Assert.Equal(Slot, screens[0]);
+                Assert.Equal(FleetScreen.Slot, screens[0]);
                 Assert.Equal(SceneManager.CurtainScale, SceneFlowHarness.ScaleOf(bg));
                 Assert.True(SceneFlowHarness.ScaleOf(mask) >= lastMask);
                 Assert.True(g.Locked);
             }
             else
             {
-                Assert.Equal(Slot, screens[0]);
+                Assert.Equal(FleetScreen.Slot, screens[0]);
                 Assert.False(g.Locked);
                 Assert.False(curtain.ActiveSelf);
                 Assert.Equal(0, SceneFlowHarness.ScaleOf(bg));
@@ -79,8 +79,8 @@ public sealed class SceneFlowTests
             lastBg = SceneFlowHarness.ScaleOf(bg);
             lastMask = SceneFlowHarness.ScaleOf(mask);
         }
-        Assert.Equal([FleetScreen.Title, Slot], g.Changes);
-        Assert.Equal(1, g.Visits(Slot));
+        Assert.Equal([FleetScreen.Title, FleetScreen.Slot], g.Changes);
+        Assert.Equal(1, g.Visits(FleetScreen.Slot));
         Assert.Equal("menu+info", g.Menu.Bars);
         Assert.False(g.Scenes.IsSwitching);
         Assert.Equal(FleetScreen.Title, g.Scenes.BeforeSceneType);
@@ -105,17 +105,17 @@ public sealed class SceneFlowTests
     {
         var g = new SceneFlowHarness();
         // One asked for during the preload, two more during the first switch.
-        InGameController.LoadScene(Slot);
-        g.Host.RunUntil(() => g.Changes.Contains(Slot), "the first switch");
+        InGameController.LoadScene(FleetScreen.Slot);
+        g.Host.RunUntil(() => g.Changes.Contains(FleetScreen.Slot), "the first switch");
         InGameController.LoadScene(Build);
         InGameController.LoadScene(FleetScreen.Shop);
         Assert.Equal([Build, FleetScreen.Shop], g.Scenes.WaitingSwitches);
 
         g.Host.RunUntil(() => !g.Scenes.IsSwitching, "the waiting switches", 10);
-        Assert.Equal([FleetScreen.Title, Slot, Build, FleetScreen.Shop], g.Changes);
+        Assert.Equal([FleetScreen.Title, FleetScreen.Slot, Build, FleetScreen.Shop], g.Changes);
         Assert.Equal([FleetScreen.Shop], g.ActiveScreens());
         Assert.False(g.Locked);
-        Assert.All(new[] { Slot, Build, FleetScreen.Shop }, s => Assert.Equal(1, g.Visits(s)));
+        Assert.All(new[] { FleetScreen.Slot, Build, FleetScreen.Shop }, s => Assert.Equal(1, g.Visits(s)));
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public sealed class SceneFlowTests
         var g = new SceneFlowHarness().Settle();
 
         // An explicit release during a switch does not unlock the switch.
-        InGameController.LoadScene(Slot);
+        InGameController.LoadScene(FleetScreen.Slot);
         g.Host.RunFor(0.3);
         InGameController.DeActiveLockScreen();
         Assert.True(g.Locked);
@@ -149,12 +149,12 @@ public sealed class SceneFlowTests
         fleet.RemoveComponent(Saltreign.Game.Fleet.Instance()!);
         var probe = fleet.AddComponent(new FleetProbe(fail));
         InGameController.LoadScene(FleetScreen.Fleet);
-        InGameController.LoadScene(Slot);
+        InGameController.LoadScene(FleetScreen.Slot);
         g.Settle();
 
         Assert.Equal(["fleet active=True"], probe.Seen);
-        Assert.Equal([Slot], g.ActiveScreens());
-        Assert.Equal(1, g.Visits(Slot));
+        Assert.Equal([FleetScreen.Slot], g.ActiveScreens());
+        Assert.Equal(1, g.Visits(FleetScreen.Slot));
         Assert.False(g.Locked);
         Assert.Equal(fail ? 1 : 0, g.World.Log.ErrorCount);
     }
@@ -172,7 +172,7 @@ public sealed class SceneFlowTests
 
     // Which bars each screen shows: menu with info bar, menu only, info bar only, or none.
     [Theory]
-    [InlineData(Slot, 0, "menu+info")]
+    [InlineData(FleetScreen.Slot, 0, "menu+info")]
     [InlineData(Build, 0, "menu+info")]
     [InlineData(Slot_Tutorial, 0, "menu+info")]
     [InlineData(FleetScreen.Fleet, 0, "menu")]
@@ -185,7 +185,7 @@ public sealed class SceneFlowTests
     public void Each_screen_shows_its_bars(SceneManager.SceneType screen, int buildTutorialStep, string bars)
     {
         var g = new SceneFlowHarness().Settle();
-        InGameController.LoadScene(Slot);
+        InGameController.LoadScene(FleetScreen.Slot);
         g.Settle();
         GamePlaydatas.buildTutorial_Step = buildTutorialStep;
         InGameController.LoadScene(screen);
@@ -200,7 +200,7 @@ public sealed class SceneFlowTests
     public void A_switch_leaves_the_slot_idle()
     {
         var g = new SceneFlowHarness().Settle();
-        var slot = g.Root(Slot).AddComponent(new Slot_Manager());
+        var slot = g.Root(FleetScreen.Slot).AddComponent(new Slot_Manager());
         var tutorial = g.Root(Slot_Tutorial).AddComponent(new Slot_Manager());
         slot.SLOT_STATE = Slot_Manager.Slot_State.SCENECHANGE;
         tutorial.SLOT_STATE = Slot_Manager.Slot_State.SPIN;
@@ -225,12 +225,12 @@ public sealed class SceneFlowTests
             g.Host.Back();
             blocked(false);
         }
-        InGameController.LoadScene(Slot);
+        InGameController.LoadScene(FleetScreen.Slot);
         g.Host.Back();
         Assert.Equal([FleetScreen.Title], asked);
 
         g.Settle();
         g.Host.Back();
-        Assert.Equal([FleetScreen.Title, Slot], asked);
+        Assert.Equal([FleetScreen.Title, FleetScreen.Slot], asked);
     }
 }

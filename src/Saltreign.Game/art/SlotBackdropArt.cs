@@ -110,7 +110,7 @@ public static class SlotBackdropArt
                 var moon = b.P(x, horizon + 150);
                 for (var i = 0; i < 6; i++)
                 {
-                    canvas.FillCircle(moon, b.L(110 - i * 14), Palette.Foam.WithAlpha(0.04f + i * 0.01f));
+                    canvas.FillCircle(moon, b.L(Fit(x, horizon + 150, 110 - i * 14)), Palette.Foam.WithAlpha(0.04f + i * 0.01f));
                 }
                 canvas.FillCircle(moon, b.L(40), Palette.Foam);
                 canvas.FillCircle(moon + new Vector2(b.L(14), b.L(8)), b.L(34), Palette.Foam.Lerp(Palette.DuskSkyTop, 0.15f));
@@ -120,15 +120,16 @@ public static class SlotBackdropArt
                 var sun = b.P(x, horizon + 170);
                 for (var i = 0; i < 8; i++)
                 {
-                    canvas.FillCircle(sun, b.L(150 - i * 14), Palette.CoinShine.WithAlpha(0.05f + i * 0.012f));
+                    canvas.FillCircle(sun, b.L(Fit(x, horizon + 170, 150 - i * 14)), Palette.CoinShine.WithAlpha(0.05f + i * 0.012f));
                 }
                 canvas.FillCircle(sun, b.L(46), Palette.CoinShine.Lerp(Color.White, 0.5f));
                 break;
             default:
-                var c = b.P(x, horizon + (hour == Hour.Dawn ? 10 : 40));
+                var y = horizon + (hour == Hour.Dawn ? 10 : 40);
+                var c = b.P(x, y);
                 for (var i = 0; i < 12; i++)
                 {
-                    canvas.FillCircle(c, b.L(260 - i * 16), (i < 6 ? Palette.DuskSkyLow : Palette.Gold).WithAlpha(0.05f + i * 0.008f));
+                    canvas.FillCircle(c, b.L(Fit(x, y, 260 - i * 16)), (i < 6 ? Palette.DuskSkyLow : Palette.Gold).WithAlpha(0.05f + i * 0.008f));
                 }
                 canvas.PushClip(b.R(0, horizon, Width, Height - horizon));
                 canvas.FillCircle(c, b.L(78), Palette.CoinShine);
@@ -152,8 +153,11 @@ public static class SlotBackdropArt
         ReadOnlySpan<Vector3> clouds = [new(120, 70, 200), new(430, 130, 170), new(660, 40, 240), new(300, 190, 130)];
         foreach (var k in clouds)
         {
-            var c = b.P((k.X + shift) % 820 - 50, horizon + k.Y);
-            var w = b.L(k.Z / 2);
+            // Clouds stay whole inside the picture: a baked backdrop would cut them at its edge.
+            var half = k.Z / 2;
+            var cx = Math.Clamp((k.X + shift) % 820 - 50, half, Width - half);
+            var c = b.P(cx, horizon + k.Y);
+            var w = b.L(half);
             var h = b.L(k.Z / 8);
             canvas.FillEllipse(c + new Vector2(0, -b.L(5)), new Vector2(w, h), rim.WithAlpha(0.5f));
             canvas.FillEllipse(c, new Vector2(w, h), body.WithAlpha(0.92f));
@@ -169,7 +173,7 @@ public static class SlotBackdropArt
         {
             case 1:
             case 2:
-                var x = coast == 1 ? 70f : 640f;
+                var x = coast == 1 ? 120f : 600f;
                 b.Polygon(canvas, land, new(x - 120, horizon), new(x - 60, horizon + 22), new(x - 10, horizon + 40), new(x + 40, horizon + 30), new(x + 110, horizon));
                 b.Line(canvas, x - 4, horizon + 36, x + 10, horizon + 92, 6, land);
                 Shapes.Star(canvas, b.P(x + 10, horizon + 94), b.L(34), b.L(6), 7, land, 12);
@@ -191,6 +195,10 @@ public static class SlotBackdropArt
         }
     }
 
+    /// <summary>A glow's radius, cut down so the disc stays inside the picture.</summary>
+    private static float Fit(float x, float y, float radius) =>
+        MathF.Min(radius, MathF.Min(MathF.Min(x, Width - x), MathF.Min(y, Height - y)));
+
     private static void Deck(ICanvas canvas, SpriteBox b)
     {
         var top = DeckY;
@@ -203,7 +211,7 @@ public static class SlotBackdropArt
             canvas.FillRect(b.R(0, y + 3, Width, 2), Palette.Lighter(wood).WithAlpha(0.3f));
             for (var x = (i % 2) * 90 + 40; x < Width; x += 180)
             {
-                canvas.FillRect(b.R(x, y - 63, 3, 63), Palette.Darker(wood).WithAlpha(0.6f));
+                canvas.FillRect(b.R(x, MathF.Max(0, y - 63), 3, MathF.Min(63, y)), Palette.Darker(wood).WithAlpha(0.6f));
                 canvas.FillCircle(b.P(x + 12, y - 8), b.L(2.5f), Palette.DarkWood);
             }
         }

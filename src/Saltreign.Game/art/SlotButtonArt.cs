@@ -4,8 +4,8 @@ using Saltreign.Platform;
 namespace Saltreign.Game;
 
 /// <summary>
-/// The slot screen's controls and plaques: the spin button (gold, green while auto-spin runs), the round bet and
-/// moves-store buttons, the padlock over a locked bet, the moves gauge, the reward ribbon and the shading that
+/// The slot screen's controls and plaques: the spin button (gold, green while auto-spin runs), the round bet
+/// button, the padlock over a locked bet, the moves gauge, the reward ribbon and the shading that
 /// turns the flat reel window into drums.
 /// </summary>
 public static class SlotButtonArt
@@ -40,7 +40,7 @@ public static class SlotButtonArt
         }
     }
 
-    /// <summary>A round wooden button with a gold rim (the bet and the moves-store buttons).</summary>
+    /// <summary>A round wooden button with a gold rim (the bet button).</summary>
     public static void Round(ICanvas canvas, Rect dest)
     {
         var c = dest.Center;
@@ -53,19 +53,6 @@ public static class SlotButtonArt
         canvas.FillCircle(c, radius - 14, Palette.Wood);
         canvas.FillCircle(c + new Vector2(0, 4), radius - 20, Palette.LightWood.Lerp(Palette.Wood, 0.4f));
         canvas.FillEllipse(c + new Vector2(-radius * 0.25f, radius * 0.42f), new Vector2(radius * 0.35f, radius * 0.14f), Palette.Lighter(Palette.LightWood).WithAlpha(0.5f));
-    }
-
-    /// <summary>The moves-store button: the round button with a potion and a plus.</summary>
-    public static void Store(ICanvas canvas, Rect dest)
-    {
-        Round(canvas, dest);
-        var icon = Rect.FromCenter(dest.Center + new Vector2(-4, -2), dest.Size * 0.62f);
-        SlotSymbolArt.Potion(canvas, icon);
-        var plus = dest.Center + new Vector2(dest.Width * 0.27f, dest.Height * 0.27f);
-        canvas.FillCircle(plus, 17, Palette.TextDark);
-        canvas.FillCircle(plus, 14, Palette.ConfirmGreen);
-        canvas.FillRect(Rect.FromCenter(plus, new Vector2(16, 5)), Palette.TextLight);
-        canvas.FillRect(Rect.FromCenter(plus, new Vector2(5, 16)), Palette.TextLight);
     }
 
     /// <summary>A padlock: shackle over a gold body with a keyhole.</summary>
@@ -108,21 +95,18 @@ public static class SlotButtonArt
     /// <summary>The ribbon under the reels that carries the reward line.</summary>
     public static void Plaque(ICanvas canvas, Rect dest)
     {
-        var r = dest.Inset(4);
-        var tail = 34f;
+        var b = new SpriteBox(dest, PlaqueSize.X, PlaqueSize.Y);
+        var w = PlaqueSize.X;
+        var h = PlaqueSize.Y;
         // Ribbon tails folded behind either end.
-        for (var side = -1; side <= 1; side += 2)
-        {
-            var x = side < 0 ? r.X + tail * 0.6f : r.Right - tail * 0.6f;
-            var outer = x + side * tail;
-            ReadOnlySpan<Vector2> tailPts = [new(x, r.Y + 6), new(outer, r.Y - 2), new(outer - side * 12, r.Center.Y - 4), new(outer, r.Top - 14), new(x, r.Top - 10)];
-            canvas.FillPolygon(tailPts, Palette.Darker(Palette.Rope));
-        }
-        var band = new Rect(r.X + tail, r.Y + 4, r.Width - 2 * tail, r.Height - 8);
-        canvas.FillRoundedRect(new Rect(band.X, band.Y - 5, band.Width, band.Height), 14, Palette.Shadow);
-        canvas.FillRoundedRect(band.Inset(-3), 16, Palette.TextDark);
-        canvas.FillRoundedRect(band, 14, Palette.Parchment);
-        canvas.StrokeRoundedRect(band.Inset(5), 10, 2, Palette.Rope);
+        var tail = Palette.Darker(Palette.Rope);
+        b.Polygon(canvas, tail, new(44, 14), new(4, 6), new(18, 32), new(4, h - 14), new(44, h - 10));
+        b.Polygon(canvas, tail, new(w - 44, 14), new(w - 4, 6), new(w - 18, 32), new(w - 4, h - 14), new(w - 44, h - 10));
+        var band = b.R(38, 8, w - 76, h - 14);
+        canvas.FillRoundedRect(new Rect(band.X, band.Y - b.L(5), band.Width, band.Height), b.L(14), Palette.Shadow);
+        canvas.FillRoundedRect(band.Inset(-b.L(3)), b.L(16), Palette.TextDark);
+        canvas.FillRoundedRect(band, b.L(14), Palette.Parchment);
+        canvas.StrokeRoundedRect(band.Inset(b.L(5)), b.L(10), b.L(2), Palette.Rope);
     }
 
     /// <summary>Shading over the reels: dark towards the top and bottom like a turning drum, and dividers.</summary>

@@ -15,7 +15,6 @@ public static class SlotSprites
     public const string SpinButton = "slot_spin_button";
     public const string SpinButtonAuto = "slot_spin_button_auto";
     public const string RoundButton = "slot_round_button";
-    public const string StoreButton = "slot_store_button";
     public const string Lock = "slot_lock";
     public const string GaugeTrough = "slot_gauge_trough";
     public const string GaugeFill = "slot_gauge_fill";
@@ -47,7 +46,6 @@ public static class SlotSprites
         sprites.Register(SpinButton, SlotButtonArt.SpinSize.X, SlotButtonArt.SpinSize.Y, (c, r) => SlotButtonArt.Spin(c, r, auto: false));
         sprites.Register(SpinButtonAuto, SlotButtonArt.SpinSize.X, SlotButtonArt.SpinSize.Y, (c, r) => SlotButtonArt.Spin(c, r, auto: true));
         sprites.Register(RoundButton, SlotButtonArt.RoundSize.X, SlotButtonArt.RoundSize.Y, SlotButtonArt.Round);
-        sprites.Register(StoreButton, SlotButtonArt.RoundSize.X, SlotButtonArt.RoundSize.Y, SlotButtonArt.Store);
         sprites.Register(Lock, SlotButtonArt.LockSize.X, SlotButtonArt.LockSize.Y, SlotButtonArt.Lock);
         sprites.Register(GaugeTrough, SlotButtonArt.GaugeSize.X, SlotButtonArt.GaugeSize.Y, SlotButtonArt.GaugeTrough);
         sprites.Register(GaugeFill, SlotButtonArt.GaugeSize.X, SlotButtonArt.GaugeSize.Y, SlotButtonArt.GaugeFill);
