@@ -57,8 +57,8 @@ public static class GameApp
     }
 
     /// <summary>
-    /// Facts for a headless run's closing line: the screen shown ("Start" until the preload is done), the account, the spins
-    /// played and the coins and moves as the game and the server hold them.
+    /// Facts for a headless run's closing line: the screen shown ("Start" until the preload is done), the account,
+    /// the spins played, and the coins and moves as the game and the server hold them.
     /// </summary>
     public static IReadOnlyDictionary<string, object?> Status(World world)
     {
