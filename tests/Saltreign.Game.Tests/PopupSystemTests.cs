@@ -109,7 +109,8 @@ public sealed class PopupSystemTests : IDisposable
         Assert.Single(g.Events(FacebookAppEvent.GuestFunnel), e => e["step"] == "tutorial_33_finished");
         if (scene == SceneManager.SceneType.Slot_Tutorial)
         {
-            Assert.Equal((false, true, true), (GamePlaydatas.isTutorial, GamePlaydatas.isAutoSpinLevel, GamePlaydatas.isMoveTutorialtoSlot));
+            // The slot's entry takes the hand-over, so the flag is down again once the slot is shown.
+            Assert.Equal((false, true, false), (GamePlaydatas.isTutorial, GamePlaydatas.isAutoSpinLevel, GamePlaydatas.isMoveTutorialtoSlot));
         }
     }
 
