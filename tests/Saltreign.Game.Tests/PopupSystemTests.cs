@@ -131,6 +131,28 @@ public sealed class PopupSystemTests : IDisposable
         Assert.Equal(2, g.Events(FacebookAppEvent.GuestFunnel).Count(e => e["step"] == "tutorial_33_finished"));
     }
 
+    [Theory]
+    [InlineData(true, 33, FacebookAppEvent.FacebookFunnel, "tutorial_33_finished")]
+    [InlineData(false, 4, FacebookAppEvent.GuestFunnel, "tutorial_04_finished")]
+    [InlineData(false, 6, FacebookAppEvent.GuestFunnel, null)]
+    public void A_finished_tutorial_step_goes_to_the_funnel_of_the_login_state(bool isFB, int step, string funnel, string? named)
+    {
+        var sink = new RecordingAnalyticsSink();
+        AnalyticsManager.Sink = sink;
+        FacebookAppEvent.LogAppEvent_tutorial_finished(isFB, step);
+        var e = Assert.Single(sink.Events);
+        Assert.Equal((funnel, named), (e.Name, e["step"]));
+    }
+
+    [Fact]
+    public void The_first_verified_network_asks_the_ad_stand_in_for_one_interstitial()
+    {
+        var g = new ShellGame().Settle();
+        Assert.False(g.World.FindComponent<VideoAdsManager>()!.isFirstRequestVideo);
+        Assert.Single(g.World.Log.Lines, l => l.Contains("RequestRewardBasedVideo 11 : RequestInterstitial", StringComparison.Ordinal));
+        Assert.False(g.World.FindComponent<IAPManager>()!.BuyProduct(14, _ => { }, _ => { }), "the local store is not initialised");
+    }
+
     [Fact]
     public void The_update_demand_opens_the_store_page_and_the_quit_question_ends_the_game()
     {

@@ -26,7 +26,7 @@ public static partial class MenuBarBuilder
         var coins = UiBuild.Node(info, "Coins", new Vector2(-160, y), new Vector2(170, 50));
         coins.AddComponent(new TroughFace());
         menu.user_Coin = UiBuild.Text(coins, "user_Coin", new Vector2(10, 0), new Vector2(130, 44), "0", TextArt.Body, Palette.CoinShine,
-            bold: true, outline: 2);
+            bold: true, outline: 2, fit: true);
         menu.trUserCoinIcon = UiBuild.Image(info, "CoinIcon", new Vector2(-246, y), new Vector2(58, 58), ShellIcons.Coin).GameObject;
         menu.goShopPlusBtn = UiBuild.PlusButton(info, "BT_CoinPlus", new Vector2(-62, y), menu.Click_Shop).GameObject;
 
@@ -34,7 +34,7 @@ public static partial class MenuBarBuilder
         var crowns = UiBuild.Node(info, "Crowns", new Vector2(58, y), new Vector2(90, 50));
         crowns.AddComponent(new TroughFace());
         menu.user_Level = UiBuild.Text(crowns, "user_Level", new Vector2(10, 0), new Vector2(64, 44), "1", TextArt.Body, Palette.CoinShine,
-            bold: true, outline: 2);
+            bold: true, outline: 2, fit: true);
         menu.trUserCrown = UiBuild.Image(info, "CrownIcon", new Vector2(-4, y + 2), new Vector2(54, 54), ShellIcons.Crown).GameObject;
 
         // Shields: a socket for each, the shield over it, a lock on the last until the special offer is bought.

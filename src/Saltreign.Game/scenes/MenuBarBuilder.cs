@@ -142,7 +142,7 @@ public static partial class MenuBarBuilder
             new Vector2(330, 96), anchor: Vector2.One);
         bubble.AddComponent(new BubbleFace());
         UiBuild.Text(bubble, "Text", Vector2.Zero, new Vector2(300, 84),
-            $"Explore opens at ship level {GamePlaydatas.MinFleetLevel}!", TextArt.Small, Palette.TextDark, bold: true, wrap: true);
+            $"Unlocks at ship level {GamePlaydatas.MinFleetLevel}!", TextArt.Small, Palette.TextDark, bold: true, fit: true);
         bubble.SetActive(false);
         menu.goExploreLockMessage = bubble;
     }

@@ -21,9 +21,13 @@ internal static class UiBuild
     }
 
     public static UIText Text(GameObject parent, string name, Vector2 position, Vector2 size, string text, float fontSize,
-        Color color, bool bold = false, TextAlign align = TextAlign.Center, float outline = 0, bool wrap = false)
+        Color color, bool bold = false, TextAlign align = TextAlign.Center, float outline = 0, bool wrap = false, bool fit = false)
     {
         var go = Node(parent, name, position, size);
+        if (fit)
+        {
+            go.AddComponent(new FitText { MaxSize = fontSize });
+        }
         return go.AddComponent(new UIText
         {
             Text = text,

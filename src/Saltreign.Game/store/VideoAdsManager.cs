@@ -20,6 +20,15 @@ public sealed class VideoAdsManager : Component
 
     private IAdService Service => service ??= World.Services.TryGet<IAdService>() ?? new LocalAdService(World.Log);
 
+    protected override void Awake()
+    {
+        // The reachability gate asks for the first interstitial through these.
+        ProtocolHooks.VideoAds_isFirstRequestVideo = () => isFirstRequestVideo;
+        ProtocolHooks.VideoAds_ClearFirstRequestVideo = () => isFirstRequestVideo = false;
+        ProtocolHooks.RequestInterstitial = RequestInterstitial;
+        ProtocolHooks.LogAppEvent_player_registered = FacebookAppEvent.LogAppEvent_player_registered;
+    }
+
     /// <summary>A rewarded video is loaded and can be shown.</summary>
     public bool IsRewardReady => Service.IsRewardReady;
 
