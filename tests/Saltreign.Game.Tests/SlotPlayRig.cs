@@ -84,6 +84,12 @@ internal sealed class SlotPlayRig
     {
         ProtocolWorld.ResetGameState();
         SlotLink.ResetForTests();
+        // The shell and the server client of a game an earlier test built must not answer for this one.
+        GameStart.mGameStart = null;
+        foreach (var holder in new[] { typeof(InGameController), typeof(Protocol_m_json_api) })
+        {
+            holder.GetField("instance", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.SetValue(null, null);
+        }
         AudioPlay_Manager.ResetForTests();
         GamePlaydatas.isTutorial = tutorial;
         GamePlaydatas.UserStageNum = shipLevel;
