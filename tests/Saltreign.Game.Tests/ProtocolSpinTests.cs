@@ -95,10 +95,15 @@ public class ProtocolSpinTests
         Assert.False(GamePlaydatas.isShieldProtocol || GamePlaydatas.isAutoSpinStoping);
         Assert.Contains("Slot_Protocol_game_spin_Callback", w.Calls);
         Assert.Equal(accepted, w.Calls.Contains("Slot_SlotSpinorStop"));
-        // A refused batch goes out again with the next report; one that failed on the way waits for its retry.
+        // A refused batch goes out again with the next report; one that failed on the way waits for its retry,
+        // and the next report waits behind it.
         GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
-        var carriedAgain = !accepted && what != "transport failure";
-        Assert.Contains(carriedAgain ? "\"use_moves\":\"7\"" : "\"use_moves\":\"0\"", w.Http.Last.Command);
+        if (what == "transport failure")
+        {
+            Assert.Single(w.Http.Posts);
+            return;
+        }
+        Assert.Contains(accepted ? "\"use_moves\":\"0\"" : "\"use_moves\":\"7\"", w.Http.Last.Command);
     }
 
     [Fact]
@@ -109,11 +114,14 @@ public class ProtocolSpinTests
         GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
         ProtocolWorld.SetUnsent(10, 1500); // three more spins played meanwhile
         GameUtils.SpinProtocol_Send(50, 0, 1, 1, 0, 0, "");
-        Assert.Contains("\"get_coin\":\"350\"", w.Http.Last.Command);
-        Assert.Contains("\"use_moves\":\"4\"", w.Http.Last.Command);
+        // The second report waits for the first one's reply, so the server applies them in order.
+        Assert.Single(w.Http.Posts);
         Assert.True(GamePlaydatas.isSendSpinProtocol);
 
         w.Reply(Reply(), index: 0);
+        Assert.Equal(2, w.Http.Posts.Count);
+        Assert.Contains("\"get_coin\":\"350\"", w.Http.Last.Command);
+        Assert.Contains("\"use_moves\":\"4\"", w.Http.Last.Command);
         Assert.Equal((3, 300L), ProtocolWorld.Unsent());
         Assert.True(GamePlaydatas.isSendSpinProtocol); // the second report is still out
         ProtocolWorld.SetUnsent(5, 400);
@@ -131,11 +139,12 @@ public class ProtocolSpinTests
         w.Fail(timedOut: true);
         ProtocolWorld.SetUnsent(9, 1300);
         GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
-        Assert.Contains("\"use_moves\":\"2\"", w.Http.Last.Command);
+        Assert.Single(w.Http.Posts); // held behind the report awaiting its retry
         w.Protocol.Send_Reservation_Protocol();
         Assert.Equal(w.Http.Posts[0].Command, w.Http.Last.Command);
-        w.Reply(Reply(), index: 2);
         w.Reply(Reply(), index: 1);
+        Assert.Contains("\"use_moves\":\"2\"", w.Http.Last.Command);
+        w.Reply(Reply(), index: 2);
         Assert.Equal((0, 0L), ProtocolWorld.Unsent());
         // A second accepted element for the same report settles nothing more.
         ProtocolWorld.SetUnsent(3, 30);

@@ -105,6 +105,7 @@ public sealed class SlotDispatchTests
         GamePlaydatas.Tutorial_Step = 15;
 
         rig.Land(7, 3, 7);
+        rig.AcceptLastReport(); // the tutorial's closing report waits for the win's report to be answered
 
         Assert.Equal(["COIN_3"], rig.Results.Effects);
         Assert.Equal((0L, 0, 0, 0), rig.Reports[^1]);

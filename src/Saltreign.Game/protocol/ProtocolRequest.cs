@@ -11,6 +11,9 @@ public enum RequestState
     /// <summary>Handed to the HTTP client; no outcome yet.</summary>
     InFlight,
 
+    /// <summary>A spin report waiting for the report before it to be answered, so the server applies them in order.</summary>
+    Queued,
+
     /// <summary>Ended in a transport error or a time-out; the network-lost popup's retry sends it again.</summary>
     AwaitingRetry,
 

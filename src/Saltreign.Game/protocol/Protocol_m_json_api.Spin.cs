@@ -229,7 +229,7 @@ public sealed partial class Protocol_m_json_api
     // A report still counts as in flight while it is on its way or reserved; one that failed waits for the retry.
     private void RefreshSpinFlag() =>
         GamePlaydatas.isSendSpinProtocol = Reservation_Protocol.Concat(Sended_Protocol)
-            .Any(r => r.Type == NetWork_Type.game_spin && r.State is RequestState.InFlight or RequestState.Reserved);
+            .Any(r => r.Type == NetWork_Type.game_spin && r.State is RequestState.InFlight or RequestState.Queued or RequestState.Reserved);
 
     // A failed or refused report lets go of the shield result waiting for it and of a paused auto-spin.
     private void ReleaseSpinWaits()
