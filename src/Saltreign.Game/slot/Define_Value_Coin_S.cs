@@ -6,10 +6,6 @@ namespace Saltreign.Game;
 /// </summary>
 public static class Define_Value_Coin_S
 {
-    private static readonly int[] staticDefault = [  5,  44,  49,  50,  55,  94,  99, 100];
-    private static readonly int[] variantE = [  4,  45,  49,  50,  54,  95,  99, 100];
-    private static readonly int[] variantO = [  5,  44,  49,  50,  55,  94,  99, 100];
-
     public static int SHIELD;
     public static int COIN_S_1;
     public static int ATTACK;
@@ -19,23 +15,20 @@ public static class Define_Value_Coin_S
     public static int STEAL;
     public static int COIN_L_2;
 
-    static Define_Value_Coin_S() => Set(staticDefault);
+    private static readonly OutcomeTables tables = new(
+        staticDefault: [  5,  44,  49,  50,  55,  94,  99, 100],
+        variantE: [  4,  45,  49,  50,  54,  95,  99, 100],
+        variantO: [  5,  44,  49,  50,  55,  94,  99, 100],
+        b => (SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2) = (b[0], b[1], b[2], b[3], b[4], b[5], b[6], b[7]));
 
-    /// <summary>Writes the bounds of the account's variant (odd ids play O, every other id E).</summary>
-    public static void Init()
-    {
-        if (Define_Value_Init.TryGetAccountParity(out var odd))
-        {
-            Set(odd ? variantO : variantE);
-        }
-    }
+    static Define_Value_Coin_S() => tables.Reset();
+
+    /// <summary>Writes the bounds of the account's variant.</summary>
+    public static void Init() => tables.Init();
 
     /// <summary>The bounds in reel-index order.</summary>
     internal static int[] Bounds() => [SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2];
 
     /// <summary>Back to the values a fresh process starts with.</summary>
-    internal static void Reset() => Set(staticDefault);
-
-    private static void Set(int[] b) =>
-        (SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2) = (b[0], b[1], b[2], b[3], b[4], b[5], b[6], b[7]);
+    internal static void Reset() => tables.Reset();
 }

@@ -2,13 +2,10 @@ namespace Saltreign.Game;
 
 /// <summary>
 /// The normal symbol sheet: cumulative bounds on a reel roll of 1 to 100, one per reel index 0 to 7. It holds its
-/// static defaults until <see cref="Define_Value_Init.Init"/> writes the account's variant.
+/// static defaults until <see cref="Define_Value_Init.Init"/> writes the account's variant (both parities play one set here).
 /// </summary>
 public static class Define_Value_Normal
 {
-    private static readonly int[] staticDefault = [ 10,  25,  46,  57,  64,  78,  88, 100];
-    private static readonly int[] variantE = [  8,  33,  43,  55,  56,  81,  88, 100];
-
     public static int SHIELD;
     public static int COIN_S_1;
     public static int ATTACK;
@@ -18,23 +15,20 @@ public static class Define_Value_Normal
     public static int STEAL;
     public static int COIN_L_2;
 
-    static Define_Value_Normal() => Set(staticDefault);
+    private static readonly OutcomeTables tables = new(
+        staticDefault: [ 10,  25,  46,  57,  64,  78,  88, 100],
+        variantE: [  8,  33,  43,  55,  56,  81,  88, 100],
+        variantO: null,
+        b => (SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2) = (b[0], b[1], b[2], b[3], b[4], b[5], b[6], b[7]));
 
-    /// <summary>Writes the account's bounds: both parities play one set here, yet the id must still read as a number.</summary>
-    public static void Init()
-    {
-        if (Define_Value_Init.TryGetAccountParity(out _))
-        {
-            Set(variantE);
-        }
-    }
+    static Define_Value_Normal() => tables.Reset();
+
+    /// <summary>Writes the bounds of the account's variant.</summary>
+    public static void Init() => tables.Init();
 
     /// <summary>The bounds in reel-index order.</summary>
     internal static int[] Bounds() => [SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2];
 
     /// <summary>Back to the values a fresh process starts with.</summary>
-    internal static void Reset() => Set(staticDefault);
-
-    private static void Set(int[] b) =>
-        (SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2) = (b[0], b[1], b[2], b[3], b[4], b[5], b[6], b[7]);
+    internal static void Reset() => tables.Reset();
 }

@@ -6,10 +6,6 @@ namespace Saltreign.Game;
 /// </summary>
 public static class Define_Value_Parsheet
 {
-    private static readonly int[] staticDefault = [ 33,  46,  62,  76,  88,  92, 100];
-    private static readonly int[] variantE = [ 34,  42,  57,  72,  84,  92, 100];
-    private static readonly int[] variantO = [ 43,  49,  68,  80,  89,  90, 100];
-
     public static int ORIGINAL;
     public static int SHIELD;
     public static int COIN_S;
@@ -18,23 +14,20 @@ public static class Define_Value_Parsheet
     public static int MOVE;
     public static int STEAL;
 
-    static Define_Value_Parsheet() => Set(staticDefault);
+    private static readonly OutcomeTables tables = new(
+        staticDefault: [ 33,  46,  62,  76,  88,  92, 100],
+        variantE: [ 34,  42,  57,  72,  84,  92, 100],
+        variantO: [ 43,  49,  68,  80,  89,  90, 100],
+        b => (ORIGINAL, SHIELD, COIN_S, ATTACK, COIN_L, MOVE, STEAL) = (b[0], b[1], b[2], b[3], b[4], b[5], b[6]));
 
-    /// <summary>Writes the bounds of the account's variant (odd ids play O, every other id E).</summary>
-    public static void Init()
-    {
-        if (Define_Value_Init.TryGetAccountParity(out var odd))
-        {
-            Set(odd ? variantO : variantE);
-        }
-    }
+    static Define_Value_Parsheet() => tables.Reset();
+
+    /// <summary>Writes the bounds of the account's variant.</summary>
+    public static void Init() => tables.Init();
 
     /// <summary>The bounds in sheet order: Normal, Shield, Coin_S, Attack, Coin_L, Move, Steal.</summary>
     internal static int[] Bounds() => [ORIGINAL, SHIELD, COIN_S, ATTACK, COIN_L, MOVE, STEAL];
 
     /// <summary>Back to the values a fresh process starts with.</summary>
-    internal static void Reset() => Set(staticDefault);
-
-    private static void Set(int[] b) =>
-        (ORIGINAL, SHIELD, COIN_S, ATTACK, COIN_L, MOVE, STEAL) = (b[0], b[1], b[2], b[3], b[4], b[5], b[6]);
+    internal static void Reset() => tables.Reset();
 }

@@ -2,13 +2,10 @@ namespace Saltreign.Game;
 
 /// <summary>
 /// The raid symbol sheet: cumulative bounds on a reel roll of 1 to 100, one per reel index 0 to 7. It holds its
-/// static defaults until <see cref="Define_Value_Init.Init"/> writes the account's variant.
+/// static defaults until <see cref="Define_Value_Init.Init"/> writes the account's variant (both parities play one set here).
 /// </summary>
 public static class Define_Value_Steal
 {
-    private static readonly int[] staticDefault = [  1,   2,   3,   4,   5,  13,  92, 100];
-    private static readonly int[] variantE = [  1,   2,   3,   4,   5,  16,  89, 100];
-
     public static int SHIELD;
     public static int COIN_S_1;
     public static int ATTACK;
@@ -18,23 +15,20 @@ public static class Define_Value_Steal
     public static int STEAL;
     public static int COIN_L_2;
 
-    static Define_Value_Steal() => Set(staticDefault);
+    private static readonly OutcomeTables tables = new(
+        staticDefault: [  1,   2,   3,   4,   5,  13,  92, 100],
+        variantE: [  1,   2,   3,   4,   5,  16,  89, 100],
+        variantO: null,
+        b => (SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2) = (b[0], b[1], b[2], b[3], b[4], b[5], b[6], b[7]));
 
-    /// <summary>Writes the account's bounds: both parities play one set here, yet the id must still read as a number.</summary>
-    public static void Init()
-    {
-        if (Define_Value_Init.TryGetAccountParity(out _))
-        {
-            Set(variantE);
-        }
-    }
+    static Define_Value_Steal() => tables.Reset();
+
+    /// <summary>Writes the bounds of the account's variant.</summary>
+    public static void Init() => tables.Init();
 
     /// <summary>The bounds in reel-index order.</summary>
     internal static int[] Bounds() => [SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2];
 
     /// <summary>Back to the values a fresh process starts with.</summary>
-    internal static void Reset() => Set(staticDefault);
-
-    private static void Set(int[] b) =>
-        (SHIELD, COIN_S_1, ATTACK, COIN_L_1, MOVE, COIN_S_2, STEAL, COIN_L_2) = (b[0], b[1], b[2], b[3], b[4], b[5], b[6], b[7]);
+    internal static void Reset() => tables.Reset();
 }
