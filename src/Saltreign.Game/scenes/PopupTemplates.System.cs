@@ -13,28 +13,39 @@ public static partial class PopupTemplates
     {
         pool.Register("Popup_Network_Lost", NetworkLost);
         pool.Register("Popup_Quit", Quit);
-        pool.Register("Popup_Wait", Wait);
-        pool.Register("Popup_Attention", Attention);
-        pool.Register("Popup_ComingSoon", ComingSoon);
-        pool.Register("Popup_ConnectToFacebook", ConnectToFacebook);
-        pool.Register("Popup_Update", Update);
-        pool.Register("Popup_Notice", Notice);
+        pool.Register("Popup_Wait", OneButton<Popup_Wait>("Hold Fast", ShellIcons.Hourglass,
+            "The lookout is still searching the seas for your target. Tap Refresh to look again.",
+            "BT_Refresh", ButtonKind.Main, "Refresh", p => p.Click_Refresh_BT));
+        pool.Register("Popup_Attention", OneButton<Popup_Attention>("Attention", ShellIcons.Attention,
+            "Your ship changed while you were away. Tap Refresh to see how she stands.",
+            "BT_Refresh", ButtonKind.Main, "Refresh", p => p.Click_Refresh_BT));
+        pool.Register("Popup_ComingSoon", OneButton<Popup_ComingSoon>("Coming Soon", ShellIcons.Soon,
+            "The shipwrights are still building your next ship. Check back soon, captain!",
+            "BT_OK", ButtonKind.Confirm, "OK", p => p.Click_OK, close: p => p.Click_Close));
+        pool.Register("Popup_ConnectToFacebook", OneButton<Popup_ConnectToFacebook>("Sail with Friends", ShellIcons.Friends,
+            "Connect to Facebook to raid with your friends and keep your fleet safe on every device.",
+            "BT_Facebook_Login", ButtonKind.Confirm, "Connect", p => p.Click_Facebook_Login_BT, close: p => p.Click_Close_BT,
+            width: 320, fill: Palette.ShieldBlue));
+        pool.Register("Popup_Update", OneButton<Popup_Update>("Update Available", ShellIcons.Update,
+            "A new version of the game has set sail. Update to keep playing.",
+            "BT_Update", ButtonKind.Confirm, "Update", p => p.Click_Update));
+        pool.Register("Popup_Notice", OneButton<Popup_Notice>("Notice", ShellIcons.Notice,
+            "That ship can't be reached right now. Try another target!",
+            "BT_OK", ButtonKind.Main, "OK", p => p.Click_Ok));
     }
 
     private static GameObject NetworkLost(GameObject parent)
     {
         var popup = new Popup_Network_Lost();
-        var (root, body) = Frame(parent, popup, "Connection Lost", SystemHeight);
-        Picture(body, SystemHeight, ShellIcons.NetworkLost);
-        Message(body, SystemHeight, "The harbour can't be reached right now. Check your connection and try again.");
+        var (root, body) = SystemFrame(parent, popup, "Connection Lost", ShellIcons.NetworkLost,
+            "The harbour can't be reached right now. Check your connection and try again.");
         var y = ButtonRow(SystemHeight);
         var time = UiBuild.Node(body, "Time_BT", new Vector2(0, y), ButtonSize);
         time.AddComponent(new ButtonFace { Kind = ButtonKind.Disabled });
         popup.Time_Text = UiBuild.Text(time, "Time_Text", Vector2.Zero, ButtonSize, "00:03", TextArt.Button, Palette.TextLight,
             bold: true, outline: 2);
         popup.Time_BT = time;
-        popup.Retry_BT = UiBuild.Button(body, "Retry_BT", new Vector2(0, y), ButtonSize, ButtonKind.Main, "Retry",
-            popup.Click_ReSend_Protocol).GameObject;
+        popup.Retry_BT = CentreButton(body, "Retry_BT", ButtonKind.Main, "Retry", popup.Click_ReSend_Protocol).GameObject;
         popup.Retry_BT.SetActive(false);
         return root;
     }
@@ -42,78 +53,45 @@ public static partial class PopupTemplates
     private static GameObject Quit(GameObject parent)
     {
         var popup = new Popup_Quit();
-        var (root, body) = Frame(parent, popup, "Leave the Game?", SystemHeight);
-        Picture(body, SystemHeight, ShellIcons.Anchor);
-        Message(body, SystemHeight, "Drop anchor for now, captain? Your ship will wait for you in the harbour.");
+        var (root, body) = SystemFrame(parent, popup, "Leave the Game?", ShellIcons.Anchor,
+            "Drop anchor for now, captain? Your ship will wait for you in the harbour.");
         var y = ButtonRow(SystemHeight);
         UiBuild.Button(body, "BT_Stay", new Vector2(-140, y), ButtonSize, ButtonKind.Confirm, "Stay", popup.Click_Close);
         UiBuild.Button(body, "BT_Quit", new Vector2(140, y), ButtonSize, ButtonKind.Danger, "Quit", popup.Click_Quit_Game);
         return root;
     }
 
-    private static GameObject Wait(GameObject parent)
+    /// <summary>The frame every system popup opens with: its title in the header, then its picture and message.</summary>
+    private static (GameObject Root, GameObject Body) SystemFrame(GameObject parent, PopupBase popup, string title, string icon,
+        string message)
     {
-        var popup = new Popup_Wait();
-        var (root, body) = Frame(parent, popup, "Hold Fast", SystemHeight);
-        Picture(body, SystemHeight, ShellIcons.Hourglass);
-        Message(body, SystemHeight, "The lookout is still searching the seas for your target. Tap Refresh to look again.");
-        UiBuild.Button(body, "BT_Refresh", new Vector2(0, ButtonRow(SystemHeight)), ButtonSize, ButtonKind.Main, "Refresh",
-            popup.Click_Refresh_BT);
-        return root;
+        var (root, body) = Frame(parent, popup, title, SystemHeight);
+        Picture(body, SystemHeight, icon);
+        Message(body, SystemHeight, message);
+        return (root, body);
     }
 
-    private static GameObject Attention(GameObject parent)
+    /// <summary>
+    /// A system popup with one button in the middle of its button row, and the corner close button where
+    /// <paramref name="close"/> is given.
+    /// </summary>
+    private static Func<GameObject, GameObject> OneButton<T>(string title, string icon, string message, string button,
+        ButtonKind kind, string label, Func<T, Action> click, Func<T, Action>? close = null, float? width = null,
+        Color? fill = null) where T : PopupBase, new() => parent =>
     {
-        var popup = new Popup_Attention();
-        var (root, body) = Frame(parent, popup, "Attention", SystemHeight);
-        Picture(body, SystemHeight, ShellIcons.Attention);
-        Message(body, SystemHeight, "Your ship changed while you were away. Tap Refresh to see how she stands.");
-        UiBuild.Button(body, "BT_Refresh", new Vector2(0, ButtonRow(SystemHeight)), ButtonSize, ButtonKind.Main, "Refresh",
-            popup.Click_Refresh_BT);
+        var popup = new T();
+        var (root, body) = SystemFrame(parent, popup, title, icon, message);
+        CentreButton(body, button, kind, label, click(popup), width, fill);
+        if (close != null)
+        {
+            CornerClose(body, SystemHeight, close(popup));
+        }
         return root;
-    }
+    };
 
-    private static GameObject ComingSoon(GameObject parent)
-    {
-        var popup = new Popup_ComingSoon();
-        var (root, body) = Frame(parent, popup, "Coming Soon", SystemHeight);
-        Picture(body, SystemHeight, ShellIcons.Soon);
-        Message(body, SystemHeight, "The shipwrights are still building your next ship. Check back soon, captain!");
-        UiBuild.Button(body, "BT_OK", new Vector2(0, ButtonRow(SystemHeight)), ButtonSize, ButtonKind.Confirm, "OK", popup.Click_OK);
-        UiBuild.CloseButton(body, new Vector2(BodyWidth / 2 - 30, SystemHeight / 2 - 30), popup.Click_Close);
-        return root;
-    }
-
-    private static GameObject ConnectToFacebook(GameObject parent)
-    {
-        var popup = new Popup_ConnectToFacebook();
-        var (root, body) = Frame(parent, popup, "Sail with Friends", SystemHeight);
-        Picture(body, SystemHeight, ShellIcons.Friends);
-        Message(body, SystemHeight, "Connect to Facebook to raid with your friends and keep your fleet safe on every device.");
-        UiBuild.Button(body, "BT_Facebook_Login", new Vector2(0, ButtonRow(SystemHeight)), new Vector2(320, 96), ButtonKind.Confirm,
-            "Connect", popup.Click_Facebook_Login_BT, Palette.ShieldBlue);
-        UiBuild.CloseButton(body, new Vector2(BodyWidth / 2 - 30, SystemHeight / 2 - 30), popup.Click_Close_BT);
-        return root;
-    }
-
-    private static GameObject Update(GameObject parent)
-    {
-        var popup = new Popup_Update();
-        var (root, body) = Frame(parent, popup, "Update Available", SystemHeight);
-        Picture(body, SystemHeight, ShellIcons.Update);
-        Message(body, SystemHeight, "A new version of the game has set sail. Update to keep playing.");
-        UiBuild.Button(body, "BT_Update", new Vector2(0, ButtonRow(SystemHeight)), ButtonSize, ButtonKind.Confirm, "Update",
-            popup.Click_Update);
-        return root;
-    }
-
-    private static GameObject Notice(GameObject parent)
-    {
-        var popup = new Popup_Notice();
-        var (root, body) = Frame(parent, popup, "Notice", SystemHeight);
-        Picture(body, SystemHeight, ShellIcons.Notice);
-        Message(body, SystemHeight, "That ship can't be reached right now. Try another target!");
-        UiBuild.Button(body, "BT_OK", new Vector2(0, ButtonRow(SystemHeight)), ButtonSize, ButtonKind.Main, "OK", popup.Click_Ok);
-        return root;
-    }
+    /// <summary>A lone button in the middle of the button row.</summary>
+    private static UIButton CentreButton(GameObject body, string name, ButtonKind kind, string label, Action onClick,
+        float? width = null, Color? fill = null) =>
+        UiBuild.Button(body, name, new Vector2(0, ButtonRow(SystemHeight)), width is { } w ? ButtonSize with { X = w } : ButtonSize,
+            kind, label, onClick, fill);
 }

@@ -53,7 +53,7 @@ public static partial class PopupTemplates
                 var popup = make();
                 popup.OwnType = type;
                 var (root, body) = Frame(parent, popup, title, 520);
-                UiBuild.CloseButton(body, new Vector2(BodyWidth / 2 - 30, 520 / 2f - 30), popup.Click_Close);
+                CornerClose(body, 520, popup.Click_Close);
                 return root;
             });
         }
@@ -85,6 +85,10 @@ public static partial class PopupTemplates
     internal static UIText Message(GameObject body, float height, string text) =>
         UiBuild.Text(body, "Message", new Vector2(0, height / 2 - 110 - 150 - 16 - 60), new Vector2(BodyWidth - 80, 120),
             text, TextArt.Body, Palette.TextDark, wrap: true);
+
+    /// <summary>The round close button in the body's top-right corner.</summary>
+    internal static UIButton CornerClose(GameObject body, float height, Action onClick) =>
+        UiBuild.CloseButton(body, new Vector2(BodyWidth / 2 - 30, height / 2 - 30), onClick);
 
     /// <summary>Where the buttons of a system popup sit.</summary>
     internal static float ButtonRow(float height) => -height / 2 + 78;
