@@ -120,9 +120,7 @@ public sealed class SpinBT_Manager : Component
             return;
         }
         Trigger("BT_UP");
-        GamePlaydatas.isSpinPress = false;
-        GamePlaydatas.isAutoSpin = false;
-        BT_Type = SPIN_BT_Type.BT_UP;
+        Release();
     }
 
     public void OnPointerExit()
@@ -135,9 +133,7 @@ public sealed class SpinBT_Manager : Component
         {
             Trigger("BT_UP");
         }
-        GamePlaydatas.isSpinPress = false;
-        GamePlaydatas.isAutoSpin = false;
-        BT_Type = SPIN_BT_Type.BT_UP;
+        Release();
     }
 
     public void OnPointerClick()
@@ -151,9 +147,7 @@ public sealed class SpinBT_Manager : Component
         {
             Trigger("BT_UP");
         }
-        GamePlaydatas.isSpinPress = false;
-        GamePlaydatas.isAutoSpin = false;
-        BT_Type = SPIN_BT_Type.BT_UP;
+        Release();
         SetButton_Img();
     }
 
@@ -172,11 +166,17 @@ public sealed class SpinBT_Manager : Component
     {
         StopRoutine(nameof(Check_AutoSpinSetting));
         Trigger("BT_UP");
+        isMakeAutoSpin = false;
+        Release();
+        SetButton_Img();
+    }
+
+    /// <summary>Back to the resting button: no press held and no auto-spin.</summary>
+    private void Release()
+    {
         GamePlaydatas.isSpinPress = false;
         GamePlaydatas.isAutoSpin = false;
-        isMakeAutoSpin = false;
         BT_Type = SPIN_BT_Type.BT_UP;
-        SetButton_Img();
     }
 
     /// <summary>Shows "STOP" while the reels run and "SPIN" when they rest; auto-spin keeps its own labels.</summary>
