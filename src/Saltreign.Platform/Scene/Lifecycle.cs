@@ -39,13 +39,19 @@ internal sealed class Lifecycle
         }
         else
         {
-            if (c.UpdateSlot >= 0)
-            {
-                live[c.UpdateSlot] = null;
-                c.UpdateSlot = -1;
-                holes++;
-            }
+            Unlist(c);
             c.OnDisable();
+        }
+    }
+
+    /// <summary>Takes <paramref name="c"/> off the update list, leaving a hole that compaction closes later.</summary>
+    private void Unlist(Component c)
+    {
+        if (c.UpdateSlot >= 0)
+        {
+            live[c.UpdateSlot] = null;
+            c.UpdateSlot = -1;
+            holes++;
         }
     }
 
@@ -58,12 +64,7 @@ internal sealed class Lifecycle
         if (c.IsLive)
         {
             c.IsLive = false;
-            if (c.UpdateSlot >= 0)
-            {
-                live[c.UpdateSlot] = null;
-                c.UpdateSlot = -1;
-                holes++;
-            }
+            Unlist(c);
             c.OnDisable();
         }
         c.GameObject.World.Routines.StopAll(c);
