@@ -2,8 +2,9 @@ namespace Saltreign.Bench;
 
 /// <summary>
 /// Benchmarks, run by hand: <c>server</c> (the local server's game_spin), <c>headless</c> (scene cost without a
-/// window) and <c>window</c> (the desktop host against a bare Raylib loop; needs a display, e.g. under
-/// xvfb-run). Results go in bench/README.md.
+/// window), <c>window</c> (the desktop host against a bare Raylib loop; needs a display, e.g. under xvfb-run),
+/// and the slot machine's <c>slot-rolls</c>, <c>slot-headless</c>, <c>slot-window</c> and <c>slot-soak</c>.
+/// Results go in bench/README.md.
 /// </summary>
 public static class Program
 {
@@ -20,8 +21,21 @@ public static class Program
                 return 0;
             case "window":
                 return Desktop.Bench.WindowBench.Run(frames, (world, n) => BenchScene.Build(world, n, Desktop.Bench.WindowBench.SpriteName));
+            case "slot-rolls":
+                SlotBench.Rolls(args.Length > 1 && double.TryParse(args[1], System.Globalization.CultureInfo.InvariantCulture, out var s) ? s : 5);
+                return 0;
+            case "slot-headless":
+                SlotBench.Headless(args.Length > 1 ? frames : 6_000);
+                return 0;
+            case "slot-window":
+                return SlotWindowBench.Run(args.Length > 1 ? frames : 600);
+            case "slot-soak":
+                return SlotSoakBench.Run(args.Length > 1
+                    ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
+                    : [1, 24]);
             default:
-                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | headless [frames] | window [frames]");
+                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | headless [frames] | window [frames] | slot-rolls [seconds]"
+                    + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...]");
                 return 2;
         }
     }

@@ -16,6 +16,7 @@ public static class SlotButtonArt
     public static readonly Vector2 GaugeSize = SlotSceneLayout.MovesGaugeSize;
     public static readonly Vector2 PlaqueSize = SlotSceneLayout.RewardPlaqueSize;
     public static readonly Vector2 ShadeSize = SlotSceneLayout.WindowSize;
+    public static readonly Vector2 FoamSize = new(720, 16);
 
     /// <summary>The spin button: a pill with a rope ring inside its edge and a shine across its top.</summary>
     public static void Spin(ICanvas canvas, Rect dest, bool auto)
@@ -107,6 +108,18 @@ public static class SlotButtonArt
         canvas.FillRoundedRect(band.Inset(-b.L(3)), b.L(16), Palette.TextDark);
         canvas.FillRoundedRect(band, b.L(14), Palette.Parchment);
         canvas.StrokeRoundedRect(band.Inset(b.L(5)), b.L(10), b.L(2), Palette.Rope);
+    }
+
+    /// <summary>A strip of foam strokes on water, one canvas wide; it tiles with itself side by side.</summary>
+    public static void Foam(ICanvas canvas, Rect dest)
+    {
+        var b = new SpriteBox(dest, FoamSize.X, FoamSize.Y);
+        var foam = Palette.Foam.WithAlpha(0.4f);
+        for (var x = 10f; x + 40 < FoamSize.X; x += 120)
+        {
+            Shapes.WaveStroke(canvas, b.P(x, 5), b.L(34), b.L(5), b.L(2.5f), foam);
+            Shapes.WaveStroke(canvas, b.P(x + 62, 6), b.L(22), b.L(4), b.L(2f), foam);
+        }
     }
 
     /// <summary>Shading over the reels: dark towards the top and bottom like a turning drum, and dividers.</summary>

@@ -20,6 +20,7 @@ public static class SlotSprites
     public const string GaugeFill = "slot_gauge_fill";
     public const string Plaque = "slot_reward_plaque";
     public const string ReelShade = "slot_reel_shade";
+    public const string Foam = "slot_foam";
 
     /// <summary>Ship designs, each with its own frame and backdrop.</summary>
     public const int Designs = 23;
@@ -51,6 +52,7 @@ public static class SlotSprites
         sprites.Register(GaugeFill, SlotButtonArt.GaugeSize.X, SlotButtonArt.GaugeSize.Y, SlotButtonArt.GaugeFill);
         sprites.Register(Plaque, SlotButtonArt.PlaqueSize.X, SlotButtonArt.PlaqueSize.Y, SlotButtonArt.Plaque);
         sprites.Register(ReelShade, SlotButtonArt.ShadeSize.X, SlotButtonArt.ShadeSize.Y, SlotButtonArt.ReelShade);
+        sprites.Register(Foam, SlotButtonArt.FoamSize.X, SlotButtonArt.FoamSize.Y, SlotButtonArt.Foam);
 
         for (var d = 1; d <= Designs; d++)
         {

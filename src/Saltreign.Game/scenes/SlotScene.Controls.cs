@@ -52,7 +52,7 @@ public static partial class SlotScene
             AudioPlay_Manager.Click_BT_Play();
             slot.SetBetCount();
         };
-        Label(bt, "Bet_Caption", "BET", new Vector2(0, 24), new Vector2(80, 24), TextArt.Small - 2, Palette.Parchment, 2);
+        Label(bt, "Bet_Caption", "BET", new Vector2(0, 24), new Vector2(80, 24), TextArt.Small - 2, Palette.Parchment, 0);
         var bet = Label(bt, "betCount_Text", "x1", new Vector2(0, -8), new Vector2(80, 44), TextArt.Heading, Palette.Gold, 3);
         slot.betCount_Text = bet.GetComponent<UIText>();
 

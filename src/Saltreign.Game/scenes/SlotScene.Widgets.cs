@@ -15,18 +15,20 @@ internal sealed class SlotSeaMotion : Component, IDrawable
     public void Draw(ICanvas canvas, float alpha)
     {
         var t = (float)World.Time;
+        var width = World.CanvasSize.X;
         var horizon = SlotSceneLayout.Horizon;
         var frameTop = SlotSceneLayout.FrameCentre.Y + SlotFrameArt.Height / 2;
-        var foam = Palette.Foam.WithAlpha(0.22f * alpha);
+        var size = SlotButtonArt.FoamSize;
         for (var j = 0; j < 4; j++)
         {
-            var y = horizon - 10 - j * (horizon - frameTop) / 4 + MathF.Sin(t * MathF.Tau / 3f + j) * 3f;
-            var spacing = 110 + j * 30;
-            var shift = (t * (8 + j * 3) + j * 41) % spacing;
-            for (var x = -World.CanvasSize.X / 2 - spacing + shift; x < World.CanvasSize.X / 2; x += spacing)
-            {
-                Shapes.WaveStroke(canvas, new Vector2(x, y), 26 + j * 8, 3 + j, 2 + j * 0.4f, foam);
-            }
+            // Each row is one baked strip of wave strokes drawn twice side by side, sliding and wrapping round.
+            var y = horizon - 12 - j * (horizon - frameTop) / 4 + MathF.Sin(t * MathF.Tau / 3f + j) * 3f;
+            var scale = 0.8f + j * 0.15f;
+            var h = size.Y * scale;
+            var shift = (t * (8 + j * 3) + j * 173) % width;
+            var tint = Color.White.WithAlpha(alpha * (0.55f + j * 0.1f));
+            canvas.DrawSprite(SlotSprites.Foam, new Rect(-width / 2 + shift - width, y - h / 2, width, h), tint);
+            canvas.DrawSprite(SlotSprites.Foam, new Rect(-width / 2 + shift, y - h / 2, width, h), tint);
         }
     }
 }

@@ -137,9 +137,9 @@ public static partial class SlotScene
         new GameObject("moves_gauge", gauge) { Size = size }
             .AddComponent(new UIImage { SpriteName = SlotSprites.GaugeFill, FillAmount = 0 });
         new GameObject("moves_count_text", gauge) { Size = size }
-            .AddComponent(new UIText { FontSize = TextArt.Small + 4, Bold = true, Color = Palette.TextLight, OutlineWidth = 2 });
+            .AddComponent(new UIText { FontSize = TextArt.Small + 4, Bold = true, Color = Palette.TextLight });
         new GameObject("time_count_text", gauge) { Size = new Vector2(130, 30), LocalPosition = new Vector2(size.X / 2 + 72, 0) }
-            .AddComponent(new UIText { FontSize = TextArt.Small - 2, Bold = true, Color = Palette.Parchment, OutlineWidth = 2 });
+            .AddComponent(new UIText { FontSize = TextArt.Small - 2, Bold = true, Color = Palette.Parchment });
         var store = new GameObject("Store_Spin", gauge)
         {
             Size = new Vector2(64, 64),

@@ -7,18 +7,34 @@ public sealed record AnalyticsEvent(string Kind, string Name, IReadOnlyDictionar
     public string? this[string key] => Parameters.GetValueOrDefault(key);
 }
 
-/// <summary>The local stand-in for the analytics services: it keeps every event in memory and sends nothing.</summary>
+/// <summary>
+/// The local stand-in for the analytics services: it keeps the newest events in memory and sends nothing. It is
+/// bounded because the game logs an event with every spin, and a long session must not grow without end.
+/// </summary>
 public sealed class RecordingAnalyticsSink : IAnalyticsSink
 {
     private readonly List<AnalyticsEvent> events = [];
 
+    /// <summary>How many of the newest events are kept.</summary>
+    public int Keep { get; init; } = 2000;
+
     public IReadOnlyList<AnalyticsEvent> Events => events;
 
     public void Attribution(string name, IReadOnlyDictionary<string, string> parameters) =>
-        events.Add(new AnalyticsEvent("attribution", name, parameters));
+        Add(new AnalyticsEvent("attribution", name, parameters));
 
     public void AppEvent(string name, IReadOnlyDictionary<string, string> parameters) =>
-        events.Add(new AnalyticsEvent("app", name, parameters));
+        Add(new AnalyticsEvent("app", name, parameters));
 
     public void Clear() => events.Clear();
+
+    private void Add(AnalyticsEvent e)
+    {
+        events.Add(e);
+        // Trim in chunks so a full recorder does not shift its whole list with every event.
+        if (events.Count > Keep + Keep / 4)
+        {
+            events.RemoveRange(0, events.Count - Keep);
+        }
+    }
 }

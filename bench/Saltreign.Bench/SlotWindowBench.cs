@@ -1,0 +1,170 @@
+using System.Collections;
+using System.Diagnostics;
+using System.Numerics;
+using System.Reflection;
+using Raylib_cs;
+using Saltreign.Desktop;
+using Saltreign.Desktop.Rendering;
+using Saltreign.Platform;
+
+namespace Saltreign.Bench;
+
+/// <summary>
+/// The slot scene's frame in the window (input, world step under auto-spin, draw through the Raylib canvas,
+/// present) against a bare Raylib loop that draws the same sprites (the very textures the canvas baked, at the
+/// places one frame of the scene drew them, reels clipped to their window) into a render texture and shows it.
+/// Rounds alternate in one run, as the desktop host's own window bench does.
+/// </summary>
+internal static class SlotWindowBench
+{
+    private const int Rounds = 5;
+    private const float Dt = 1f / 60f;
+
+    public static int Run(int frames)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign slot bench");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("bench: no window (run it under xvfb-run or on a desktop)");
+            return 1;
+        }
+        Raylib.SetTargetFPS(0);
+        try
+        {
+            var (world, slot) = SlotBench.BuildScene();
+            SlotBench.StartAutoSpin(slot);
+            using var canvas = new RaylibCanvas(world.Sprites, world.Log);
+            var pump = new FramePump(world, new SilentAudioBackend(world.Log), canvas);
+            void HostFrame()
+            {
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                pump.Advance(Dt, box);
+                pump.Draw();
+                pump.Present(box);
+            }
+            // Every sprite the scene shows gets baked before anything is measured.
+            for (var i = 0; i < 180; i++)
+            {
+                HostFrame();
+            }
+            var recorder = new RecordingCanvas();
+            world.Draw(recorder);
+            using var bare = new BareLoop(Baked(canvas), recorder.Sprites.ToArray());
+
+            var host = new List<double>();
+            var raw = new List<double>();
+            for (var round = 0; round < Rounds; round++)
+            {
+                host.Add(Measure(frames, HostFrame));
+                raw.Add(Measure(frames, bare.Frame));
+            }
+            host.Sort();
+            raw.Sort();
+            var h = host[Rounds / 2];
+            var r = raw[Rounds / 2];
+            Console.WriteLine($"slot-window: the slot scene under auto-spin, {bare.Quads} sprite quads a frame, {frames} frames a round, median of {Rounds}");
+            Console.WriteLine($"  slot scene    {h:F3} ms/frame   (rounds: {string.Join(", ", host.Select(x => x.ToString("F3")))})");
+            Console.WriteLine($"  bare Raylib   {r:F3} ms/frame   (rounds: {string.Join(", ", raw.Select(x => x.ToString("F3")))})");
+            Console.WriteLine($"  ratio         {h / r:F2}x of the medians, {host[0] / raw[0]:F2}x of the best rounds   ({slot.slot_Manager!.SpinsStarted} spins during the run)");
+            if (world.Log.ErrorCount > 0)
+            {
+                Console.WriteLine($"  the world logged {world.Log.ErrorCount} errors: {world.Log.Lines.LastOrDefault()}");
+            }
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static double Measure(int frames, Action frame)
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            frame();
+        }
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+        }
+        return clock.Elapsed.TotalMilliseconds / frames;
+    }
+
+    /// <summary>The canvas's baked sprite textures by name (the bench takes the same pixels, not copies).</summary>
+    private static Dictionary<string, Texture2D> Baked(RaylibCanvas canvas)
+    {
+        var field = typeof(RaylibCanvas).GetField("spriteTextures", BindingFlags.NonPublic | BindingFlags.Instance)!;
+        var result = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
+        foreach (DictionaryEntry entry in (IDictionary)field.GetValue(canvas)!)
+        {
+            var target = (RenderTexture2D)entry.Value!.GetType().GetProperty("Target")!.GetValue(entry.Value)!;
+            result[(string)entry.Key] = target.Texture;
+        }
+        return result;
+    }
+
+    private sealed class BareLoop : IDisposable
+    {
+        private readonly RenderTexture2D target;
+        private readonly (Texture2D Texture, Rectangle Dest, Raylib_cs.Color Tint, bool InWindow)[] quads;
+        private readonly Rectangle window;
+
+        public BareLoop(Dictionary<string, Texture2D> textures, DrawRecord[] sprites)
+        {
+            target = Raylib.LoadRenderTexture(RaylibCanvas.Width, RaylibCanvas.Height);
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            var w = Game.SlotSceneLayout.Window;
+            window = ToPixels(w);
+            quads = sprites.Where(s => textures.ContainsKey(s.Detail))
+                .Select(s => (textures[s.Detail], ToPixels(s.CanvasRect), new Raylib_cs.Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A),
+                    Game.SlotSprites.Strip.Contains(s.Detail) && w.Inset(-1).Contains(s.CanvasRect.Center)))
+                .ToArray();
+        }
+
+        public int Quads => quads.Length;
+
+        private static Rectangle ToPixels(Rect r) =>
+            new(r.X + (RaylibCanvas.Width / 2f), (RaylibCanvas.Height / 2f) - r.Top, r.Width, r.Height);
+
+        public void Frame()
+        {
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+            var clipped = false;
+            foreach (var q in quads)
+            {
+                if (q.InWindow != clipped)
+                {
+                    if (q.InWindow)
+                    {
+                        Raylib.BeginScissorMode((int)window.X, (int)window.Y, (int)window.Width, (int)window.Height);
+                    }
+                    else
+                    {
+                        Raylib.EndScissorMode();
+                    }
+                    clipped = q.InWindow;
+                }
+                // A render texture's rows run bottom-up: a negative source height shows it upright.
+                Raylib.DrawTexturePro(q.Texture, new Rectangle(0, 0, q.Texture.Width, -q.Texture.Height), q.Dest, Vector2.Zero, 0, q.Tint);
+            }
+            if (clipped)
+            {
+                Raylib.EndScissorMode();
+            }
+            Raylib.EndTextureMode();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            Raylib.DrawTexturePro(target.Texture, new Rectangle(0, 0, RaylibCanvas.Width, -RaylibCanvas.Height),
+                new Rectangle(box.Left, box.Top, box.Width, box.Height), Vector2.Zero, 0, Raylib_cs.Color.White);
+            Raylib.EndDrawing();
+        }
+
+        public void Dispose() => Raylib.UnloadRenderTexture(target);
+    }
+}
