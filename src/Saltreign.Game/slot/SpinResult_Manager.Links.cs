@@ -36,15 +36,29 @@ public partial class SpinResult_Manager
     /// <summary>Logs an app event ("count_attack", "count_steal", "count_shield", "count_refill").</summary>
     protected virtual void Log_App_Event(string name)
     {
+        switch (name)
+        {
+            case "count_attack":
+                FacebookAppEvent.LogAppEvent_count_attack();
+                break;
+            case "count_steal":
+                FacebookAppEvent.LogAppEvent_count_steal();
+                break;
+            case "count_shield":
+                FacebookAppEvent.LogAppEvent_count_shield();
+                break;
+            case "count_refill":
+                FacebookAppEvent.LogAppEvent_count_refill();
+                break;
+        }
     }
 
     /// <summary>Logs that a rewarded video was offered at <paramref name="place"/>.</summary>
-    protected virtual void Log_Reward_Prompt(string place)
-    {
-    }
+    protected virtual void Log_Reward_Prompt(string place) =>
+        AnalyticsManager.RewardPromptAppEnvent(place, ShipLevel().ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     /// <summary>Whether a rewarded video is ready to play.</summary>
-    protected virtual bool Is_Reward_Ready() => false;
+    protected virtual bool Is_Reward_Ready() => GameStart.mGameStart?.mVideoAdsManager?.IsRewardReady ?? false;
 
     /// <summary>Stops the refill countdown: the moves are full.</summary>
     protected virtual void Stop_Refill_Countdown()
