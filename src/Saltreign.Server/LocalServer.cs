@@ -21,6 +21,7 @@ public sealed class LocalServer : IAsyncDisposable
     private readonly CommandProcessor _processor;
     private readonly ServerLog _log;
     private readonly ITimer _checkpoints;
+    private readonly JournalSync _journal;
     private bool _stopped;
 
     private LocalServer(WebApplication app, Database db, CommandProcessor processor, ServerLog log, int port)
@@ -30,6 +31,7 @@ public sealed class LocalServer : IAsyncDisposable
         _processor = processor;
         _log = log;
         BaseUrl = $"http://127.0.0.1:{port}";
+        _journal = new JournalSync(db.Path);
         // Real time, whatever clock the game rules run on: this only bounds the journal's size.
         _checkpoints = TimeProvider.System.CreateTimer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
         Url = BaseUrl + ApiEndpoint.Path;
@@ -110,6 +112,7 @@ public sealed class LocalServer : IAsyncDisposable
         await _app.StopAsync();
         await _app.DisposeAsync();
         await _checkpoints.DisposeAsync();
+        _journal.Dispose();
         _processor.Dispose();
         lock (_db.Gate)
         {
@@ -122,6 +125,7 @@ public sealed class LocalServer : IAsyncDisposable
 
     private void Checkpoint()
     {
+        _journal.Flush();
         lock (_db.Gate)
         {
             if (_stopped)

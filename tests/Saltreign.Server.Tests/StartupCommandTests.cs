@@ -180,6 +180,44 @@ public class StartupCommandTests
     }
 
     [Fact]
+    public async Task A_store_made_with_larger_pages_is_rebuilt_on_open_and_keeps_its_accounts()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "saltreign-server-tests", Guid.NewGuid().ToString("N"));
+        string uid;
+        await using (var first = await TestServer.StartAsync(dataDir: dir))
+        {
+            (uid, var vid) = await first.LoginAsync("dev-p");
+            await first.SpinAsync(uid, vid, getCoin: 3400, use: 1);
+            await first.Server.StopAsync();
+            // The file as earlier versions of the server left it: 4096-byte pages, WAL journal.
+            Assert.Equal(4096, PageSize(dir, "PRAGMA journal_mode=DELETE; PRAGMA page_size=4096; VACUUM; " +
+                                               "PRAGMA journal_mode=WAL;"));
+
+            await using var second = await TestServer.StartAsync(dataDir: dir);
+            Assert.Equal(3400, second.State(uid).Coins);
+            var (again, _) = await second.LoginAsync("dev-p");
+            Assert.Equal(uid, again);
+            await second.Server.StopAsync();
+            Assert.Equal(1024, PageSize(dir, ""));
+        }
+    }
+
+    private static long PageSize(string dataDir, string first)
+    {
+        using var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+            $"Data Source={Path.Combine(dataDir, "saltreign-server.db")};Pooling=False");
+        connection.Open();
+        using var command = connection.CreateCommand();
+        if (first.Length > 0)
+        {
+            command.CommandText = first;
+            command.ExecuteNonQuery();
+        }
+        command.CommandText = "PRAGMA page_size;";
+        return (long)command.ExecuteScalar()!;
+    }
+
+    [Fact]
     public async Task A_second_server_on_the_same_folder_or_port_is_refused()
     {
         await using var first = await TestServer.StartAsync();

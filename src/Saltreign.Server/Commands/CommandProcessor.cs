@@ -19,7 +19,8 @@ internal sealed partial class CommandProcessor : IDisposable
     private readonly ServerLog _log;
     private readonly TimeProvider _clock;
     private readonly LocalServerOptions _options;
-    private readonly Dictionary<string, Action<Frame, Reply>> _handlers = new(StringComparer.Ordinal);
+    // Each command reads its parameters on the request's thread and hands the command thread only its store step.
+    private readonly Dictionary<string, Func<Frame, Action<Reply>>> _handlers = new(StringComparer.Ordinal);
     private readonly System.Threading.Channels.Channel<Job> _jobs =
         System.Threading.Channels.Channel.CreateUnbounded<Job>(new() { SingleReader = true });
     private readonly Thread _thread;
@@ -42,36 +43,48 @@ internal sealed partial class CommandProcessor : IDisposable
         _clock = clock;
         foreach (var name in CommandNames.All)
         {
-            _handlers[name] = NotBuilt;
+            _handlers[name] = InStore(NotBuilt);
         }
-        _handlers["check_version"] = CheckVersion;
-        _handlers["check_auth"] = CheckAuth;
-        _handlers["game_start"] = GameStart;
-        _handlers["game_spin"] = GameSpin;
-        _handlers["user_shop_info"] = UserShopInfo;
-        _handlers["game_fb_reward"] = GameFbReward;
-        _handlers["log_chase"] = LogChase;
+        _handlers["check_version"] = InStore(CheckVersion);
+        _handlers["check_auth"] = InStore(CheckAuth);
+        _handlers["game_start"] = InStore(GameStart);
+        _handlers["game_spin"] = ReadSpin;
+        _handlers["user_shop_info"] = InStore(UserShopInfo);
+        _handlers["game_fb_reward"] = InStore(GameFbReward);
+        _handlers["log_chase"] = InStore(LogChase);
         SeedBots();
         _thread = new Thread(CommandLoop) { IsBackground = true, Name = "saltreign-server commands" };
         _thread.Start();
     }
 
-    /// <summary>Runs a parsed frame; a frame the server cannot use throws <see cref="BadFrameException"/>.</summary>
-    public async Task<byte[]> ExecuteAsync(Frame frame)
+    /// <summary>
+    /// Runs a parsed frame and returns its written reply, which the caller disposes; a frame the server cannot use
+    /// throws <see cref="BadFrameException"/>.
+    /// </summary>
+    public async Task<Reply> ExecuteAsync(Frame frame)
     {
         if (!_handlers.TryGetValue(frame.Cmd, out var handler))
         {
             throw new BadFrameException("unknown command");
         }
-        using var reply = new Reply();
-        var job = new Job(frame, reply, handler);
-        if (!_jobs.Writer.TryWrite(job))
+        var step = handler(frame);
+        var reply = new Reply();
+        try
         {
-            throw new ObjectDisposedException(nameof(CommandProcessor));
+            var job = new Job(step, reply);
+            if (!_jobs.Writer.TryWrite(job))
+            {
+                throw new ObjectDisposedException(nameof(CommandProcessor));
+            }
+            await job.Done.Task;
+            reply.Deferred?.Invoke(reply);
+            return reply;
         }
-        await job.Done.Task;
-        reply.Deferred?.Invoke(reply);
-        return reply.ToBytes().ToArray();
+        catch
+        {
+            reply.Dispose();
+            throw;
+        }
     }
 
     /// <summary>Lets the commands queued so far finish, then ends the command thread.</summary>
@@ -81,7 +94,11 @@ internal sealed partial class CommandProcessor : IDisposable
         _thread.Join();
     }
 
-    private sealed record Job(Frame Frame, Reply Reply, Action<Frame, Reply> Handler)
+    /// <summary>A handler that reads its parameters on the command thread, in its transaction.</summary>
+    private static Func<Frame, Action<Reply>> InStore(Action<Frame, Reply> handler) =>
+        frame => reply => handler(frame, reply);
+
+    private sealed record Job(Action<Reply> Step, Reply Reply)
     {
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
@@ -96,7 +113,7 @@ internal sealed partial class CommandProcessor : IDisposable
             {
                 try
                 {
-                    Run(job.Frame, job.Reply, job.Handler);
+                    Run(job.Step, job.Reply);
                     job.Done.SetResult();
                 }
                 catch (Exception e)
@@ -111,7 +128,7 @@ internal sealed partial class CommandProcessor : IDisposable
         }
     }
 
-    private void Run(Frame frame, Reply reply, Action<Frame, Reply> handler)
+    private void Run(Action<Reply> step, Reply reply)
     {
         lock (_db.Gate)
         {
@@ -121,7 +138,7 @@ internal sealed partial class CommandProcessor : IDisposable
             {
                 using var tx = _db.Begin();
                 _tx = tx;
-                handler(frame, reply);
+                step(reply);
                 tx.Commit();
                 _afterCommit?.Invoke();
             }

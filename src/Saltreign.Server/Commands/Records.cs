@@ -28,45 +28,66 @@ internal static class Records
     /// <summary>Seconds from now until <paramref name="ms"/>, rounded up; 0 once it has passed.</summary>
     public static long SecondsUntil(long ms, long now) => ms <= now ? 0 : (ms - now + 999) / 1000;
 
+    private static readonly JsonEncodedText MidKey = JsonEncodedText.Encode("mid");
+    private static readonly JsonEncodedText UidKey = JsonEncodedText.Encode("lx_uid");
+    private static readonly JsonEncodedText ShipLevelKey = JsonEncodedText.Encode("ship_level");
+    private static readonly JsonEncodedText PartsMaxCountKey = JsonEncodedText.Encode("parts_max_count");
+    private static readonly JsonEncodedText PartsMaxTierKey = JsonEncodedText.Encode("parts_max_tier");
+    private static readonly JsonEncodedText[] PartIndexKeys = PartKeys("parts_index");
+    private static readonly JsonEncodedText[] PartTierKeys = PartKeys("parts_tier");
+    private static readonly JsonEncodedText[] PartDestroyKeys = PartKeys("parts_destroy");
+    private static readonly JsonEncodedText RegDateKey = JsonEncodedText.Encode("reg_date");
+    private static readonly JsonEncodedText StealInfoKey = JsonEncodedText.Encode("steal_info");
+    private static readonly JsonEncodedText CoinKey = JsonEncodedText.Encode("coin");
+    private static readonly JsonEncodedText FbFnameKey = JsonEncodedText.Encode("fb_fname");
+    private static readonly JsonEncodedText FbImgsrcKey = JsonEncodedText.Encode("fb_imgsrc");
+    private static readonly JsonEncodedText CrownKey = JsonEncodedText.Encode("crown");
+    private static readonly JsonEncodedText ExpireTimeKey = JsonEncodedText.Encode("expire_time");
+    private static readonly JsonEncodedText AlarmKey = JsonEncodedText.Encode("alarm");
+    private static readonly JsonEncodedText AlarmInfoKey = JsonEncodedText.Encode("alarm_info");
+    private static readonly JsonEncodedText ShipInfoKey = JsonEncodedText.Encode("ship_info");
+
     /// <summary>A ship record; the owner's id is what marks an alarm block's ship as valid.</summary>
-    public static void Ship(Reply r, string key, Ship ship)
+    public static void Ship(Reply r, string key, Ship ship) => Ship(r, JsonEncodedText.Encode(key), ship);
+
+    private static void Ship(Reply r, JsonEncodedText key, Ship ship)
     {
         r.Json.WritePropertyName(key);
         r.Json.WriteStartObject();
-        r.Number("mid", ship.Mid);
-        r.Number("lx_uid", ship.Uid);
-        r.Number("ship_level", ship.ShipLevel);
-        r.Number("parts_max_count", ship.PartsMaxCount);
-        r.Number("parts_max_tier", ship.PartsMaxTier);
+        r.Number(MidKey, ship.Mid);
+        r.Number(UidKey, ship.Uid);
+        r.Number(ShipLevelKey, ship.ShipLevel);
+        r.Number(PartsMaxCountKey, ship.PartsMaxCount);
+        r.Number(PartsMaxTierKey, ship.PartsMaxTier);
         for (int slot = 1; slot <= GameRules.PartSlots; slot++)
         {
-            r.Number(PartKey("parts_index", slot), slot);
-            r.Number(PartKey("parts_tier", slot), ship.Tier[slot - 1]);
-            r.Number(PartKey("parts_destroy", slot), ship.Destroyed[slot - 1] ? 1 : 0);
+            r.Number(PartIndexKeys[slot - 1], slot);
+            r.Number(PartTierKeys[slot - 1], ship.Tier[slot - 1]);
+            r.Number(PartDestroyKeys[slot - 1], ship.Destroyed[slot - 1] ? 1 : 0);
         }
-        r.Text("reg_date", Date(ship.RegDate));
+        r.Date(RegDateKey, ship.RegDate);
         r.Json.WriteEndObject();
     }
 
     /// <summary>The wanted target; expire_time is always at least 1 s, or the client's countdown would loop.</summary>
     public static void StealInfo(Reply r, Account? target, long until, long now)
     {
-        r.Json.WritePropertyName("steal_info");
+        r.Json.WritePropertyName(StealInfoKey);
         r.Json.WriteStartObject();
-        r.Number("coin", target?.Coin ?? 0);
-        r.Number("lx_uid", target?.Uid ?? 0);
-        r.Text("fb_fname", target?.FbFname ?? "");
-        r.Text("fb_imgsrc", target?.FbImgsrc ?? "");
-        r.Number("crown", target?.Crown ?? 0);
-        r.Number("expire_time", Math.Max(1, SecondsUntil(until, now)));
+        r.Number(CoinKey, target?.Coin ?? 0);
+        r.Number(UidKey, target?.Uid ?? 0);
+        r.Text(FbFnameKey, target?.FbFname ?? "");
+        r.Text(FbImgsrcKey, target?.FbImgsrc ?? "");
+        r.Number(CrownKey, target?.Crown ?? 0);
+        r.Number(ExpireTimeKey, Math.Max(1, SecondsUntil(until, now)));
         r.Json.WriteEndObject();
     }
 
     public static void AlarmBlock(Reply r, IReadOnlyList<Alarm> alarms, Ship ship, long now)
     {
-        r.Json.WritePropertyName("alarm");
+        r.Json.WritePropertyName(AlarmKey);
         r.Json.WriteStartObject();
-        r.Json.WritePropertyName("alarm_info");
+        r.Json.WritePropertyName(AlarmInfoKey);
         r.Json.WriteStartArray();
         foreach (var alarm in alarms)
         {
@@ -81,7 +102,7 @@ internal static class Records
             r.Json.WriteEndObject();
         }
         r.Json.WriteEndArray();
-        Ship(r, "ship_info", ship);
+        Ship(r, ShipInfoKey, ship);
         r.Json.WriteEndObject();
     }
 
@@ -131,10 +152,9 @@ internal static class Records
         r.Json.WriteEndObject();
     }
 
-    private static string PartKey(string prefix, int slot) => slot switch
-    {
-        1 => prefix + "1", 2 => prefix + "2", 3 => prefix + "3", 4 => prefix + "4", _ => prefix + "5",
-    };
+    private static JsonEncodedText[] PartKeys(string prefix) =>
+        Enumerable.Range(1, GameRules.PartSlots)
+            .Select(slot => JsonEncodedText.Encode(prefix + slot.ToString(CultureInfo.InvariantCulture))).ToArray();
 
     private static byte[] BuildPriceRows()
     {

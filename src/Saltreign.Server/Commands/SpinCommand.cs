@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Saltreign.Server.Data;
 using Saltreign.Server.Game;
 using Saltreign.Server.Wire;
@@ -8,11 +9,10 @@ internal sealed partial class CommandProcessor
 {
     private static readonly string[] AdTypes = ["ATTACK", "STEAL", "SPIN", "SHIELD", "SHIELD_TO_SPIN"];
 
-    /// <summary>
-    /// The spin report: catch up the refill on the server's clock, then apply what the report claims within what
-    /// its spins could pay. A resend of a report already applied changes nothing and gets the current state.
-    /// </summary>
-    private void GameSpin(Frame frame, Reply reply)
+    /// <summary>What a game_spin frame asks, read and checked before it queues for the store.</summary>
+    private sealed record SpinReport(int Uid, string VerifyId, SpinClaim Claim, ReportText Text);
+
+    private Action<Reply> ReadSpin(Frame frame)
     {
         var p = frame.Params;
         int uid = p.Uid();
@@ -32,7 +32,18 @@ internal sealed partial class CommandProcessor
         {
             throw new BadFrameException("parameter \"ad_type\" is out of range");
         }
+        var report = new SpinReport(uid, verifyId, claim, ReportText.Of(frame.Text));
+        return reply => GameSpin(report, reply);
+    }
 
+    /// <summary>
+    /// The spin report: catch up the refill on the server's clock, then apply what the report claims within what
+    /// its spins could pay. A resend of a report already applied changes nothing and gets the current state.
+    /// </summary>
+    private void GameSpin(SpinReport report, Reply reply)
+    {
+        int uid = report.Uid;
+        var claim = report.Claim;
         var account = _accounts.Load(uid, _tx);
         if (account is null || account.IsBot)
         {
@@ -42,9 +53,9 @@ internal sealed partial class CommandProcessor
             return;
         }
         int credited = CatchUp(account);
-        if (!VerifyMatches(account, verifyId))
+        if (!VerifyMatches(account, report.VerifyId))
         {
-            _log.Write($"game_spin refused: stale verify id {ServerLog.Mask(verifyId)} for {uid}");
+            _log.Write($"game_spin refused: stale verify id {ServerLog.Mask(report.VerifyId)} for {uid}");
             var held = account.WantedUid is int w ? _accounts.Load(w, _tx) : null;
             WriteSpin(reply, account, ShipOf(account), held, [], default, credited, "9999", _now);
             return;
@@ -52,14 +63,14 @@ internal sealed partial class CommandProcessor
 
         SpinGrant grant = default;
         bool carries = claim.GetCoin > 0 || claim.AddShield > 0 || claim.UseMoves > 0 || claim.AddMoves > 0;
-        if (carries && _resends.Seen(uid, frame.Text, _now))
+        if (carries && _resends.Seen(uid, report.Text, _now))
         {
             _log.Write($"game_spin resend ignored for {uid}");
         }
         else if (carries)
         {
             grant = Apply(account, claim);
-            string text = frame.Text;
+            var text = report.Text;
             long at = _now;
             _afterCommit = () => _resends.Add(uid, text, at);
         }
@@ -105,24 +116,39 @@ internal sealed partial class CommandProcessor
         return grant;
     }
 
+    private static readonly JsonEncodedText UidKey = JsonEncodedText.Encode("lx_uid");
+    private static readonly JsonEncodedText CrownKey = JsonEncodedText.Encode("crown");
+    private static readonly JsonEncodedText CoinKey = JsonEncodedText.Encode("coin");
+    private static readonly JsonEncodedText ShieldKey = JsonEncodedText.Encode("shield");
+    private static readonly JsonEncodedText MovesKey = JsonEncodedText.Encode("moves");
+    private static readonly JsonEncodedText RefreshMovesDateKey = JsonEncodedText.Encode("refresh_moves_date");
+    private static readonly JsonEncodedText SpinPointKey = JsonEncodedText.Encode("spin_point");
+    private static readonly JsonEncodedText ShipLevelKey = JsonEncodedText.Encode("ship_level");
+    private static readonly JsonEncodedText MovesProcessTimeKey = JsonEncodedText.Encode("moves_process_time");
+    private static readonly JsonEncodedText UnixRefreshMovesDateKey = JsonEncodedText.Encode("unix_refresh_moves_date");
+    private static readonly JsonEncodedText GainCoinKey = JsonEncodedText.Encode("gain_coin");
+    private static readonly JsonEncodedText PrevCoinKey = JsonEncodedText.Encode("prev_coin");
+    private static readonly JsonEncodedText AddMovesKey = JsonEncodedText.Encode("add_moves");
+    private static readonly JsonEncodedText ErrorCodeKey = JsonEncodedText.Encode("error_code");
+
     private static void WriteSpin(Reply r, Account a, Ship ship, Account? wanted, IReadOnlyList<Alarm> alarms,
         SpinGrant grant, int refilled, string errorCode, long now)
     {
         r.Begin(success: errorCode.Length == 0);
-        r.Number("lx_uid", a.Uid);
-        r.Number("crown", a.Crown);
-        r.Number("coin", a.Coin);
-        r.Number("shield", a.Shield);
-        r.Number("moves", a.Moves);
-        r.Text("refresh_moves_date", Records.Date(a.RefillAt ?? 0));
-        r.Number("spin_point", a.SpinPoint);
-        r.Number("ship_level", a.ShipLevel);
-        r.Number("moves_process_time", MovesRefill.SecondsToNext(a.RefillAt, now));
-        r.Number("unix_refresh_moves_date", (a.RefillAt ?? 0) / 1000);
-        r.Number("gain_coin", grant.Coin);
-        r.Number("prev_coin", a.Coin - grant.Coin);
-        r.Number("add_moves", grant.AddMoves + refilled);
-        r.Text("error_code", errorCode);
+        r.Number(UidKey, a.Uid);
+        r.Number(CrownKey, a.Crown);
+        r.Number(CoinKey, a.Coin);
+        r.Number(ShieldKey, a.Shield);
+        r.Number(MovesKey, a.Moves);
+        r.Date(RefreshMovesDateKey, a.RefillAt ?? 0);
+        r.Number(SpinPointKey, a.SpinPoint);
+        r.Number(ShipLevelKey, a.ShipLevel);
+        r.Number(MovesProcessTimeKey, MovesRefill.SecondsToNext(a.RefillAt, now));
+        r.Number(UnixRefreshMovesDateKey, (a.RefillAt ?? 0) / 1000);
+        r.Number(GainCoinKey, grant.Coin);
+        r.Number(PrevCoinKey, a.Coin - grant.Coin);
+        r.Number(AddMovesKey, grant.AddMoves + refilled);
+        r.Text(ErrorCodeKey, errorCode);
         Records.StealInfo(r, wanted, a.WantedUntil, now);
         Records.AlarmBlock(r, alarms, ship, now);
         r.End();

@@ -3,53 +3,63 @@ namespace Saltreign.Server.Data;
 /// <summary>The stored columns of an account, in the order they are selected and read.</summary>
 internal static class AccountColumns
 {
-    public static readonly (string Name, Func<Account, object?> Get)[] All =
+    public static readonly AccountColumn[] All =
     [
-        ("uid", a => a.Uid),
-        ("is_bot", a => a.IsBot ? 1 : 0),
-        ("fb_uid", a => a.FbUid),
-        ("verify_hash", a => a.VerifyHash),
-        ("fb_fname", a => a.FbFname),
-        ("fb_name", a => a.FbName),
-        ("fb_imgsrc", a => a.FbImgsrc),
-        ("fb_gender", a => a.FbGender),
-        ("fb_locale", a => a.FbLocale),
-        ("fb_timezone", a => a.FbTimezone),
-        ("ship_level", a => a.ShipLevel),
-        ("crown", a => a.Crown),
-        ("coin", a => a.Coin),
-        ("shield", a => a.Shield),
-        ("max_shield", a => a.MaxShield),
-        ("moves", a => a.Moves),
-        ("refill_at", a => a.RefillAt),
-        ("booster_until", a => a.BoosterUntil),
-        ("daily_free_at", a => a.DailyFreeAt),
-        ("cash_spins", a => a.CashSpins),
-        ("tutorial_step", a => a.TutorialStep),
-        ("tutorial_treasure", a => a.TutorialTreasure),
-        ("fb_invite_state", a => a.FbInviteState),
-        ("pay_cnt", a => a.PayCnt),
-        ("ad_free", a => a.AdFree ? 1 : 0),
-        ("ad_count_coin", a => a.AdCountCoin),
-        ("ad_count_moves", a => a.AdCountMoves),
-        ("review_aos", a => a.ReviewAos),
-        ("review_ios", a => a.ReviewIos),
-        ("review_etc", a => a.ReviewEtc),
-        ("fb_reward_claimed", a => a.FbRewardClaimed ? 1 : 0),
-        ("spin_point", a => a.SpinPoint),
-        ("raid_allowance", a => a.RaidAllowance),
-        ("ad_day", a => a.AdDay),
-        ("ad_slot_rewards", a => a.AdSlotRewards),
-        ("wanted_uid", a => a.WantedUid),
-        ("wanted_until", a => a.WantedUntil),
-        ("reg_date", a => a.RegDate),
-        ("last_access", a => a.LastAccess),
+        Col("uid", a => a.Uid),
+        Col("is_bot", a => a.IsBot ? 1 : 0),
+        Col("fb_uid", a => a.FbUid),
+        Col("verify_hash", a => a.VerifyHash),
+        Col("fb_fname", a => a.FbFname),
+        Col("fb_name", a => a.FbName),
+        Col("fb_imgsrc", a => a.FbImgsrc),
+        Col("fb_gender", a => a.FbGender),
+        Col("fb_locale", a => a.FbLocale),
+        Col("fb_timezone", a => a.FbTimezone),
+        Col("ship_level", a => a.ShipLevel),
+        Col("crown", a => a.Crown),
+        Col("coin", a => a.Coin),
+        Col("shield", a => a.Shield),
+        Col("max_shield", a => a.MaxShield),
+        Col("moves", a => a.Moves),
+        Col("refill_at", a => a.RefillAt),
+        Col("booster_until", a => a.BoosterUntil),
+        Col("daily_free_at", a => a.DailyFreeAt),
+        Col("cash_spins", a => a.CashSpins),
+        Col("tutorial_step", a => a.TutorialStep),
+        Col("tutorial_treasure", a => a.TutorialTreasure),
+        Col("fb_invite_state", a => a.FbInviteState),
+        Col("pay_cnt", a => a.PayCnt),
+        Col("ad_free", a => a.AdFree ? 1 : 0),
+        Col("ad_count_coin", a => a.AdCountCoin),
+        Col("ad_count_moves", a => a.AdCountMoves),
+        Col("review_aos", a => a.ReviewAos),
+        Col("review_ios", a => a.ReviewIos),
+        Col("review_etc", a => a.ReviewEtc),
+        Col("fb_reward_claimed", a => a.FbRewardClaimed ? 1 : 0),
+        Col("spin_point", a => a.SpinPoint),
+        Col("raid_allowance", a => a.RaidAllowance),
+        Col("ad_day", a => a.AdDay),
+        Col("ad_slot_rewards", a => a.AdSlotRewards),
+        Col("wanted_uid", a => a.WantedUid),
+        Col("wanted_until", a => a.WantedUntil),
+        Col("reg_date", a => a.RegDate),
+        Col("last_access", a => a.LastAccess),
     ];
+
+    private static AccountColumn Col<T>(string name, Func<Account, T> get) =>
+        new(name, a => get(a), (x, y) => EqualityComparer<T>.Default.Equals(get(x), get(y)));
 
     public static readonly string List = string.Join(", ", All.Select(c => c.Name));
 
     public static readonly string[] Parameters = All.Select(c => "$" + c.Name).ToArray();
 
-    /// <summary>Columns that never change after the insert.</summary>
-    public static bool IsFixed(int index) => All[index].Name is "uid" or "is_bot" or "reg_date";
+    /// <summary>Columns that never change after the insert, one bit per index into <see cref="All"/>.</summary>
+    public static readonly ulong Fixed = All.Select((c, i) => c.Name is "uid" or "is_bot" or "reg_date" ? 1UL << i : 0)
+        .Aggregate(0UL, (mask, bit) => mask | bit);
 }
+
+/// <summary>
+/// One stored column: its value as bound to a statement, and a comparison of two rows' values that boxes nothing
+/// (arrays compare by reference: a changed secret is a new array).
+/// </summary>
+internal sealed record AccountColumn(string Name, Func<Account, object?> Get, Func<Account, Account, bool> Same);

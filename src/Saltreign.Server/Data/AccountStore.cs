@@ -19,7 +19,7 @@ internal sealed class AccountStore(Database db)
         string.Join(", ", AccountColumns.All.Select(c => "$" + c.Name)) + ");";
 
     // UPDATE statements by the set of columns they write, so a spin report writes only what it changed.
-    private readonly Dictionary<ulong, string> _updates = [];
+    private readonly Dictionary<ulong, SqliteCommand> _updates = [];
 
     private const string ShipColumns =
         "mid, uid, ship_level, parts_max_count, parts_max_tier, tier1, tier2, tier3, tier4, tier5, " +
@@ -80,21 +80,20 @@ internal sealed class AccountStore(Database db)
         var columns = AccountColumns.All;
         for (int i = 0; i < columns.Length; i++)
         {
-            if (!AccountColumns.IsFixed(i) && (stored is null || !Equals(columns[i].Get(stored), columns[i].Get(a))))
+            if ((AccountColumns.Fixed & (1UL << i)) == 0 && (stored is null || !columns[i].Same(stored, a)))
             {
                 changed |= 1UL << i;
             }
         }
         if (changed != 0)
         {
-            if (!_updates.TryGetValue(changed, out var sql))
+            if (!_updates.TryGetValue(changed, out var command))
             {
                 var set = Enumerable.Range(0, columns.Length).Where(i => (changed & (1UL << i)) != 0)
                     .Select(i => $"{columns[i].Name} = ${columns[i].Name}");
-                sql = $"UPDATE accounts SET {string.Join(", ", set)} WHERE uid = $uid;";
-                _updates[changed] = sql;
+                command = db.Command($"UPDATE accounts SET {string.Join(", ", set)} WHERE uid = $uid;", tx);
+                _updates[changed] = command;
             }
-            var command = db.Command(sql, tx);
             var binding = new OrderedBinding(command);
             for (int i = 0; i < columns.Length; i++)
             {

@@ -11,6 +11,9 @@ internal sealed class Database : IDisposable
     public const string FileName = "saltreign-server.db";
     private const int SchemaVersion = 1;
 
+    /// <summary>Bytes per database page; an account row takes about 300.</summary>
+    public const int PageSize = 1024;
+
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
     private readonly SqliteCommand _begin;
@@ -33,6 +36,7 @@ internal sealed class Database : IDisposable
         try
         {
             _connection.Open();
+            UsePageSize();
             // One server owns the file: holding the lock for good saves two system calls per transaction and keeps
             // a second server on the same folder from writing over this one.
             Execute("PRAGMA locking_mode=EXCLUSIVE;");
@@ -102,12 +106,38 @@ internal sealed class Database : IDisposable
         command.ExecuteNonQuery();
     }
 
+    /// <summary>
+    /// Every commit appends its changed pages to the journal, and a checkpoint waits for all of them to reach the
+    /// disk: a spin report changes one row, so a small page makes both cheaper. A file made with another page size
+    /// is rebuilt once, on open.
+    /// </summary>
+    private void UsePageSize()
+    {
+        if (Scalar("PRAGMA page_size;") == PageSize)
+        {
+            return;
+        }
+        if (Scalar("PRAGMA page_count;") == 0)
+        {
+            Execute($"PRAGMA page_size={PageSize};");
+            return;
+        }
+        // A WAL file keeps its page size; VACUUM changes it only in rollback-journal mode.
+        Execute("PRAGMA journal_mode=DELETE;");
+        Execute($"PRAGMA page_size={PageSize};");
+        Execute("VACUUM;");
+    }
+
+    private long Scalar(string sql)
+    {
+        using var command = _connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    }
+
     private void Migrate()
     {
-        using var check = _connection.CreateCommand();
-        check.CommandText = "PRAGMA user_version;";
-        var version = Convert.ToInt32(check.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
-        if (version >= SchemaVersion)
+        if (Scalar("PRAGMA user_version;") >= SchemaVersion)
         {
             return;
         }

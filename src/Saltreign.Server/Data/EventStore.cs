@@ -33,13 +33,13 @@ internal sealed class EventStore
     }
 
     /// <summary>Takes every pending alarm of the player, oldest first, and removes them.</summary>
-    public List<Alarm> DrainAlarms(int uid, Tx tx)
+    public IReadOnlyList<Alarm> DrainAlarms(int uid, Tx tx)
     {
-        var alarms = new List<Alarm>();
         if (!_pending.Contains(uid))
         {
-            return alarms;
+            return [];
         }
+        var alarms = new List<Alarm>();
         using (var r = _db.Command(
             "SELECT a.at, a.msg_type, a.from_uid, COALESCE(o.fb_uid, ''), COALESCE(o.fb_fname, ''), " +
             "COALESCE(o.fb_imgsrc, ''), a.steal_coin FROM alarms a LEFT JOIN accounts o ON o.uid = a.from_uid " +

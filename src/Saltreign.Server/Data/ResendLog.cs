@@ -1,5 +1,14 @@
 namespace Saltreign.Server.Data;
 
+/// <summary>A report's text with its hash, worked out once where the request is read.</summary>
+internal readonly record struct ReportText(string Text, int Hash)
+{
+    public static ReportText Of(string text) => new(text, StringComparer.Ordinal.GetHashCode(text));
+
+    public bool SameAs(ReportText other) =>
+        Hash == other.Hash && string.Equals(Text, other.Text, StringComparison.Ordinal);
+}
+
 /// <summary>
 /// The reports applied lately, per account. The game resends a request byte for byte when its reply was lost, and
 /// the wire has no request id, so a report text seen again is a resend. The game keeps its retry state only while
@@ -7,10 +16,10 @@ namespace Saltreign.Server.Data;
 /// </summary>
 internal sealed class ResendLog(int perAccount, long keepMs)
 {
-    private readonly Dictionary<int, Queue<(string Text, long At)>> _seen = [];
+    private readonly Dictionary<int, Queue<(ReportText Text, long At)>> _seen = [];
 
     /// <summary>Whether the account's report with this exact text was applied within the window.</summary>
-    public bool Seen(int uid, string text, long now)
+    public bool Seen(int uid, ReportText text, long now)
     {
         if (!_seen.TryGetValue(uid, out var queue))
         {
@@ -22,7 +31,7 @@ internal sealed class ResendLog(int perAccount, long keepMs)
         }
         foreach (var (seen, _) in queue)
         {
-            if (string.Equals(seen, text, StringComparison.Ordinal))
+            if (seen.SameAs(text))
             {
                 return true;
             }
@@ -31,11 +40,11 @@ internal sealed class ResendLog(int perAccount, long keepMs)
     }
 
     /// <summary>Remembers an applied report; called once its transaction has committed.</summary>
-    public void Add(int uid, string text, long now)
+    public void Add(int uid, ReportText text, long now)
     {
         if (!_seen.TryGetValue(uid, out var queue))
         {
-            queue = new Queue<(string, long)>();
+            queue = new Queue<(ReportText, long)>();
             _seen[uid] = queue;
         }
         if (queue.Count >= perAccount)

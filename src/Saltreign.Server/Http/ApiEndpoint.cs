@@ -63,11 +63,11 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
             return;
         }
 
-        byte[] body;
+        Reply reply;
         try
         {
             using var frame = Frame.Parse(commands);
-            body = await processor.ExecuteAsync(frame);
+            reply = await processor.ExecuteAsync(frame);
         }
         catch (BadFrameException e)
         {
@@ -80,10 +80,14 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
             await Error(context, StatusCodes.Status500InternalServerError, "the server failed");
             return;
         }
-        context.Response.StatusCode = StatusCodes.Status200OK;
-        context.Response.ContentType = "application/json; charset=utf-8";
-        context.Response.ContentLength = body.Length;
-        await context.Response.Body.WriteAsync(body, context.RequestAborted);
+        using (reply)
+        {
+            var body = reply.ToBytes();
+            context.Response.StatusCode = StatusCodes.Status200OK;
+            context.Response.ContentType = "application/json; charset=utf-8";
+            context.Response.ContentLength = body.Length;
+            await context.Response.Body.WriteAsync(body, context.RequestAborted);
+        }
     }
 
     private static async Task<string?> ReadCommands(HttpRequest request, CancellationToken cancel)

@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Text.Json;
 
@@ -6,11 +5,17 @@ namespace Saltreign.Server.Wire;
 
 /// <summary>
 /// Writes the reply envelope [{"success":..,"result":{..}[,"valid":..],"id":"0"}]. Every scalar is written as
-/// text, because the client maps every plain field onto a text field.
+/// text, because the client maps every plain field onto a text field. The bytes live in a pooled buffer until the
+/// reply is disposed.
 /// </summary>
 internal sealed class Reply : IDisposable
 {
-    private readonly ArrayBufferWriter<byte> _buffer = new(1024);
+    private static readonly JsonEncodedText SuccessKey = JsonEncodedText.Encode("success");
+    private static readonly JsonEncodedText ResultKey = JsonEncodedText.Encode("result");
+    private static readonly JsonEncodedText ValidKey = JsonEncodedText.Encode("valid");
+    private static readonly JsonEncodedText IdKey = JsonEncodedText.Encode("id");
+
+    private readonly PooledBufferWriter _buffer = new();
 
     public Reply() => Json = new Utf8JsonWriter(_buffer);
 
@@ -30,8 +35,8 @@ internal sealed class Reply : IDisposable
     {
         Json.WriteStartArray();
         Json.WriteStartObject();
-        Json.WriteString("success", success ? "true" : "false");
-        Json.WritePropertyName("result");
+        Json.WriteString(SuccessKey, success ? "true" : "false");
+        Json.WritePropertyName(ResultKey);
         Json.WriteStartObject();
     }
 
@@ -41,14 +46,16 @@ internal sealed class Reply : IDisposable
         Json.WriteEndObject();
         if (valid is not null)
         {
-            Json.WriteString("valid", valid);
+            Json.WriteString(ValidKey, valid);
         }
-        Json.WriteString("id", "0");
+        Json.WriteString(IdKey, "0");
         Json.WriteEndObject();
         Json.WriteEndArray();
     }
 
     public void Text(string key, string value) => Json.WriteString(key, value);
+
+    public void Text(JsonEncodedText key, string value) => Json.WriteString(key, value);
 
     public void Number(string key, long value)
     {
@@ -57,13 +64,39 @@ internal sealed class Reply : IDisposable
         Json.WriteString(key, digits[..written]);
     }
 
+    public void Number(JsonEncodedText key, long value)
+    {
+        Span<byte> digits = stackalloc byte[24];
+        value.TryFormat(digits, out int written, default, CultureInfo.InvariantCulture);
+        Json.WriteString(key, digits[..written]);
+    }
+
+    /// <summary>A time as "yyyy-MM-dd HH:mm:ss" (UTC), or "" for none; see <c>Records.Date</c>.</summary>
+    public void Date(JsonEncodedText key, long ms)
+    {
+        if (ms <= 0)
+        {
+            Json.WriteString(key, ""u8);
+            return;
+        }
+        Span<byte> text = stackalloc byte[32];
+        DateTimeOffset.FromUnixTimeMilliseconds(ms).UtcDateTime.TryFormat(text, out int written,
+            "yyyy-MM-dd HH:mm:ss", CultureInfo.InvariantCulture);
+        Json.WriteString(key, text[..written]);
+    }
+
     public void Flag(string key, bool value, string yes = "Y", string no = "N") => Json.WriteString(key, value ? yes : no);
 
+    /// <summary>The reply's bytes, valid until it is disposed.</summary>
     public ReadOnlyMemory<byte> ToBytes()
     {
         Json.Flush();
         return _buffer.WrittenMemory;
     }
 
-    public void Dispose() => Json.Dispose();
+    public void Dispose()
+    {
+        Json.Dispose();
+        _buffer.Dispose();
+    }
 }
