@@ -1,3 +1,5 @@
+using System.Linq.Expressions;
+
 namespace Saltreign.Server.Data;
 
 /// <summary>The stored columns of an account, in the order they are selected and read.</summary>
@@ -46,8 +48,7 @@ internal static class AccountColumns
         Col("last_access", a => a.LastAccess),
     ];
 
-    private static AccountColumn Col<T>(string name, Func<Account, T> get) =>
-        new(name, a => get(a), (x, y) => EqualityComparer<T>.Default.Equals(get(x), get(y)));
+    private static AccountColumn Col<T>(string name, Expression<Func<Account, T>> get) => new(name, get);
 
     public static readonly string List = string.Join(", ", All.Select(c => c.Name));
 
@@ -56,10 +57,52 @@ internal static class AccountColumns
     /// <summary>Columns that never change after the insert, one bit per index into <see cref="All"/>.</summary>
     public static readonly ulong Fixed = All.Select((c, i) => c.Name is "uid" or "is_bot" or "reg_date" ? 1UL << i : 0)
         .Aggregate(0UL, (mask, bit) => mask | bit);
+
+    /// <summary>Every column an update may write.</summary>
+    public static readonly ulong Writable = ((1UL << All.Length) - 1) & ~Fixed;
+
+    /// <summary>
+    /// The columns whose values differ between two rows, one bit per index into <see cref="All"/>, fixed columns
+    /// left out. Compiled from the table into one method, so a save reads each value once and calls nothing per
+    /// column. Text compares by value, arrays by reference: a changed secret is a new array.
+    /// </summary>
+    public static readonly Func<Account, Account, ulong> Changed = CompileChanged();
+
+    private static Func<Account, Account, ulong> CompileChanged()
+    {
+        var x = Expression.Parameter(typeof(Account), "x");
+        var y = Expression.Parameter(typeof(Account), "y");
+        var mask = Expression.Variable(typeof(ulong), "mask");
+        var body = new List<Expression> { Expression.Assign(mask, Expression.Constant(0UL)) };
+        for (int i = 0; i < All.Length; i++)
+        {
+            if ((Fixed & (1UL << i)) != 0)
+            {
+                continue;
+            }
+            var get = All[i].Getter;
+            var a = new Rebind(get.Parameters[0], x).Visit(get.Body);
+            var b = new Rebind(get.Parameters[0], y).Visit(get.Body);
+            var same = a.Type.IsArray ? Expression.ReferenceEqual(a, b) : Expression.Equal(a, b);
+            body.Add(Expression.IfThen(Expression.Not(same), Expression.OrAssign(mask, Expression.Constant(1UL << i))));
+        }
+        body.Add(mask);
+        return Expression.Lambda<Func<Account, Account, ulong>>(Expression.Block([mask], body), x, y).Compile();
+    }
+
+    private sealed class Rebind(ParameterExpression from, ParameterExpression to) : ExpressionVisitor
+    {
+        protected override Expression VisitParameter(ParameterExpression node) => node == from ? to : node;
+    }
 }
 
-/// <summary>
-/// One stored column: its value as bound to a statement, and a comparison of two rows' values that boxes nothing
-/// (arrays compare by reference: a changed secret is a new array).
-/// </summary>
-internal sealed record AccountColumn(string Name, Func<Account, object?> Get, Func<Account, Account, bool> Same);
+/// <summary>One stored column: how to read it from a row, and its value as bound to a statement.</summary>
+internal sealed class AccountColumn(string name, LambdaExpression getter)
+{
+    public string Name { get; } = name;
+
+    public LambdaExpression Getter { get; } = getter;
+
+    public Func<Account, object?> Get { get; } = Expression.Lambda<Func<Account, object?>>(
+        Expression.Convert(getter.Body, typeof(object)), getter.Parameters).Compile();
+}

@@ -76,15 +76,8 @@ internal sealed class AccountStore(Database db)
     public void Save(Account a, Tx tx)
     {
         var stored = _accounts.GetValueOrDefault(a.Uid);
-        ulong changed = 0;
         var columns = AccountColumns.All;
-        for (int i = 0; i < columns.Length; i++)
-        {
-            if ((AccountColumns.Fixed & (1UL << i)) == 0 && (stored is null || !columns[i].Same(stored, a)))
-            {
-                changed |= 1UL << i;
-            }
-        }
+        ulong changed = stored is null ? AccountColumns.Writable : AccountColumns.Changed(stored, a);
         if (changed != 0)
         {
             if (!_updates.TryGetValue(changed, out var command))
