@@ -19,7 +19,7 @@ internal sealed class AccountStore(Database db)
         string.Join(", ", AccountColumns.All.Select(c => "$" + c.Name)) + ");";
 
     // UPDATE statements by the set of columns they write, so a spin report writes only what it changed.
-    private readonly Dictionary<ulong, SqliteCommand> _updates = [];
+    private readonly Dictionary<ulong, Statement> _updates = [];
 
     private const string ShipColumns =
         "mid, uid, ship_level, parts_max_count, parts_max_tier, tier1, tier2, tier3, tier4, tier5, " +
@@ -80,23 +80,23 @@ internal sealed class AccountStore(Database db)
         ulong changed = stored is null ? AccountColumns.Writable : AccountColumns.Changed(stored, a);
         if (changed != 0)
         {
-            if (!_updates.TryGetValue(changed, out var command))
+            if (!_updates.TryGetValue(changed, out var update))
             {
                 var set = Enumerable.Range(0, columns.Length).Where(i => (changed & (1UL << i)) != 0)
-                    .Select(i => $"{columns[i].Name} = ${columns[i].Name}");
-                command = db.Command($"UPDATE accounts SET {string.Join(", ", set)} WHERE uid = $uid;", tx);
-                _updates[changed] = command;
+                    .Select(i => $"{columns[i].Name} = ?");
+                update = db.Statement($"UPDATE accounts SET {string.Join(", ", set)} WHERE uid = ?;");
+                _updates[changed] = update;
             }
-            var binding = new OrderedBinding(command);
+            int parameter = 1;
             for (int i = 0; i < columns.Length; i++)
             {
                 if ((changed & (1UL << i)) != 0)
                 {
-                    binding.Set(AccountColumns.Parameters[i], columns[i].Get(a));
+                    update.Bind(parameter++, columns[i].Get(a));
                 }
             }
-            binding.Set("$uid", a.Uid);
-            command.ExecuteNonQuery();
+            update.Bind(parameter, a.Uid);
+            update.Execute();
         }
         _accounts[a.Uid] = a.Clone();
     }

@@ -16,9 +16,10 @@ internal sealed class Database : IDisposable
 
     private readonly SqliteConnection _connection;
     private readonly Dictionary<string, SqliteCommand> _prepared = new(StringComparer.Ordinal);
-    private readonly SqliteCommand _begin;
-    private readonly SqliteCommand _commit;
-    private readonly SqliteCommand _rollback;
+    private readonly List<Statement> _statements = [];
+    private readonly Statement _begin;
+    private readonly Statement _commit;
+    private readonly Statement _rollback;
 
     public Database(string dataDir)
     {
@@ -54,9 +55,9 @@ internal sealed class Database : IDisposable
             _connection.Dispose();
             throw;
         }
-        _begin = Prepare("BEGIN IMMEDIATE;");
-        _commit = Prepare("COMMIT;");
-        _rollback = Prepare("ROLLBACK;");
+        _begin = Statement("BEGIN IMMEDIATE;");
+        _commit = Statement("COMMIT;");
+        _rollback = Statement("ROLLBACK;");
     }
 
     public string Path { get; }
@@ -67,7 +68,7 @@ internal sealed class Database : IDisposable
     /// <summary>Opens the command's transaction; disposing it uncommitted rolls it back.</summary>
     public Tx Begin()
     {
-        _begin.ExecuteNonQuery();
+        _begin.Execute();
         return new Tx(this);
     }
 
@@ -89,15 +90,26 @@ internal sealed class Database : IDisposable
         return command;
     }
 
-    private SqliteCommand Prepare(string sql)
+    /// <summary>A statement stepped straight on the connection, for the statements every command runs.</summary>
+    public Statement Statement(string sql)
     {
-        var command = _connection.CreateCommand();
-        command.CommandText = sql;
-        command.Prepare();
-        return command;
+        var statement = new Statement(_connection, sql);
+        _statements.Add(statement);
+        return statement;
     }
 
-    internal void EndTransaction(bool commit) => (commit ? _commit : _rollback).ExecuteNonQuery();
+    internal void EndTransaction(bool commit)
+    {
+        if (commit)
+        {
+            _commit.Execute();
+        }
+        // Some failures (a full disk, an I/O error) end the transaction themselves; then there is none to roll back.
+        else if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
+        {
+            _rollback.Execute();
+        }
+    }
 
     public void Execute(string sql)
     {
@@ -152,9 +164,11 @@ internal sealed class Database : IDisposable
     public void Dispose()
     {
         Execute("PRAGMA wal_checkpoint(TRUNCATE);");
-        _begin.Dispose();
-        _commit.Dispose();
-        _rollback.Dispose();
+        foreach (var statement in _statements)
+        {
+            statement.Dispose();
+        }
+        _statements.Clear();
         foreach (var command in _prepared.Values)
         {
             command.Dispose();
