@@ -13,15 +13,18 @@ namespace Saltreign.Bench;
 
 /// <summary>
 /// game_spin reports per second and their latency over loopback, with 1, 8 and 64 clients, next to an empty
-/// Kestrel endpoint measured the same way in the same run. Usage: <c>server [seconds]</c>.
+/// Kestrel endpoint measured the same way in the same run. Usage: <c>server [seconds] [clients ...]</c>.
 /// </summary>
 public static class ServerBench
 {
-    private static readonly int[] ClientCounts = [1, 8, 64];
+    private static readonly int[] DefaultClientCounts = [1, 8, 64];
 
     public static async Task<int> RunAsync(string[] args)
     {
         double seconds = args.Length > 0 ? double.Parse(args[0], CultureInfo.InvariantCulture) : 5;
+        int[] clientCounts = args.Length > 1
+            ? args[1..].Select(a => int.Parse(a, CultureInfo.InvariantCulture)).ToArray()
+            : DefaultClientCounts;
         string dataDir = Path.Combine(Path.GetTempPath(), "saltreign-bench-" + Guid.NewGuid().ToString("N"));
         await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir });
         await using var empty = await StartEmptyEndpoint();
@@ -32,7 +35,7 @@ public static class ServerBench
         Console.WriteLine();
         Console.WriteLine("| clients | empty endpoint req/s | game_spin req/s | ratio | game_spin p50 ms | game_spin p99 ms | empty p99 ms |");
         Console.WriteLine("|---|---|---|---|---|---|---|");
-        foreach (int clients in ClientCounts)
+        foreach (int clients in clientCounts)
         {
             var accounts = new List<(string Uid, string Vid)>();
             for (int i = 0; i < clients; i++)
