@@ -67,6 +67,9 @@ public class SpinReportTests
         Assert.Equal(("3400", "49"), (resend.Result().Text("coin"), resend.Result().Text("moves")));
         await t.SpinAsync(uid, vid, getCoin: 3_400, use: 1, saveDate: "2026-03-01 12:00:02");
         Assert.Equal(new AccountState(6_800, 48, 1, 1), t.State(uid));
+        // Only the last applied report can come again: an honest report that repeats an older one's text counts.
+        await t.SpinAsync(uid, vid, getCoin: 3_400, use: 1, saveDate: "2026-03-01 12:00:01");
+        Assert.Equal(new AccountState(10_200, 47, 1, 1), t.State(uid));
     }
 
     [Fact]
