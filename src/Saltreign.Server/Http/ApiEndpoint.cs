@@ -92,6 +92,28 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
 
     private static async Task<string?> ReadCommands(HttpRequest request, CancellationToken cancel)
     {
+        if (request.ContentLength <= CommandsForm.MaxBytes &&
+            string.Equals(request.ContentType, "application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
+        {
+            var body = request.BodyReader;
+            while (true)
+            {
+                var read = await body.ReadAsync(cancel);
+                if (!read.IsCompleted)
+                {
+                    body.AdvanceTo(read.Buffer.Start, read.Buffer.End);
+                    continue;
+                }
+                if (CommandsForm.TryRead(read.Buffer, out var commands))
+                {
+                    body.AdvanceTo(read.Buffer.End);
+                    return commands;
+                }
+                // Left unread for the framework's reader below.
+                body.AdvanceTo(read.Buffer.Start);
+                break;
+            }
+        }
         if (!request.HasFormContentType)
         {
             return null;
