@@ -17,7 +17,18 @@ internal sealed class Reply : IDisposable
 
     private readonly PooledBufferWriter _buffer = new();
 
-    public Reply() => Json = new Utf8JsonWriter(_buffer);
+    // The writer checks that every object and array is closed and every value has its key; the tests (a debug
+    // build) keep that check, a release build writes without it.
+    private static readonly JsonWriterOptions Options = new()
+    {
+#if DEBUG
+        SkipValidation = false,
+#else
+        SkipValidation = true,
+#endif
+    };
+
+    public Reply() => Json = new Utf8JsonWriter(_buffer, Options);
 
     public Utf8JsonWriter Json { get; }
 
