@@ -28,7 +28,12 @@ public static class Program
                 SlotBench.Headless(args.Length > 1 ? frames : 6_000);
                 return 0;
             case "slot-window":
-                return SlotWindowBench.Run(args.Length > 1 ? frames : 600);
+                return Desktop.Bench.SlotWindowBench.Run(args.Length > 1 ? frames : 600, () =>
+                {
+                    var (world, slot) = SlotBench.BuildScene();
+                    SlotBench.StartAutoSpin(slot);
+                    return (world, () => slot.slot_Manager!.SpinsStarted);
+                });
             case "slot-soak":
                 return SlotSoakBench.Run(args.Length > 1
                     ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Saltreign.Desktop.Rendering;
@@ -21,14 +20,10 @@ internal static class WindowBench
 
     public static int Run(int frames, Action<World, int> buildScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign bench");
-        if (!Raylib.IsWindowReady())
+        if (!BenchWindow.Open("Saltreign bench"))
         {
-            Console.Error.WriteLine("bench: no window (run it under xvfb-run or on a desktop)");
             return 1;
         }
-        Raylib.SetTargetFPS(0);
         try
         {
             var world = new World(random: new SeededRandom(1));
@@ -39,26 +34,18 @@ internal static class WindowBench
             var pump = new FramePump(world, new SilentAudioBackend(world.Log), canvas);
             using var bare = new BareLoop(Sprites);
 
-            var host = new List<double>();
-            var raw = new List<double>();
-            for (var round = 0; round < Rounds; round++)
+            var (host, raw) = BenchWindow.Rounds(Rounds, frames, () =>
             {
-                host.Add(Measure(frames, () =>
-                {
-                    var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                    pump.Advance(1f / 60f, box);
-                    pump.Draw();
-                    pump.Present(box);
-                }));
-                raw.Add(Measure(frames, bare.Frame));
-            }
-            host.Sort();
-            raw.Sort();
+                var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                pump.Advance(1f / 60f, box);
+                pump.Draw();
+                pump.Present(box);
+            }, bare.Frame);
             var h = host[Rounds / 2];
             var r = raw[Rounds / 2];
             Console.WriteLine($"window: {Sprites} sprites of {SpriteSize}x{SpriteSize}, {frames} frames a round, median of {Rounds} rounds");
-            Console.WriteLine($"  desktop host  {h:F3} ms/frame   (rounds: {string.Join(", ", host.Select(x => x.ToString("F3")))})");
-            Console.WriteLine($"  bare Raylib   {r:F3} ms/frame   (rounds: {string.Join(", ", raw.Select(x => x.ToString("F3")))})");
+            Console.WriteLine(BenchWindow.Line("desktop host", host));
+            Console.WriteLine(BenchWindow.Line("bare Raylib", raw));
             Console.WriteLine($"  ratio         {h / r:F2}x");
             if (world.Log.ErrorCount > 0)
             {
@@ -70,20 +57,6 @@ internal static class WindowBench
         {
             Raylib.CloseWindow();
         }
-    }
-
-    private static double Measure(int frames, Action frame)
-    {
-        for (var i = 0; i < 60; i++)
-        {
-            frame();
-        }
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            frame();
-        }
-        return clock.Elapsed.TotalMilliseconds / frames;
     }
 
     private static void DrawCoin(ICanvas c, Rect r)

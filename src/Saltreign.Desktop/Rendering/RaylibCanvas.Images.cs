@@ -20,6 +20,10 @@ public sealed partial class RaylibCanvas
     /// <summary>A sprite rasterised at its native size; <see cref="UScale"/>/<see cref="VScale"/> map 0..1 of the sprite to texture coordinates.</summary>
     private sealed record SpriteTexture(Sprite Sprite, RenderTexture2D Target, float UScale, float VScale);
 
+    /// <summary>The textures sprites were baked into, by name, for the window benchmark's bare loop.</summary>
+    internal Dictionary<string, Texture2D> BakedSpriteTextures() =>
+        spriteTextures.ToDictionary(e => e.Key, e => e.Value.Target.Texture, StringComparer.Ordinal);
+
     private sealed class PixelTexture(Texture2D texture, int version)
     {
         public Texture2D Texture { get; set; } = texture;

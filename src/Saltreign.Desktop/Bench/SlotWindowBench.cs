@@ -1,13 +1,9 @@
-using System.Collections;
-using System.Diagnostics;
 using System.Numerics;
-using System.Reflection;
 using Raylib_cs;
-using Saltreign.Desktop;
 using Saltreign.Desktop.Rendering;
 using Saltreign.Platform;
 
-namespace Saltreign.Bench;
+namespace Saltreign.Desktop.Bench;
 
 /// <summary>
 /// The slot scene's frame in the window (input, world step under auto-spin, draw through the Raylib canvas,
@@ -20,20 +16,16 @@ internal static class SlotWindowBench
     private const int Rounds = 5;
     private const float Dt = 1f / 60f;
 
-    public static int Run(int frames)
+    /// <param name="buildScene">Builds the slot scene under auto-spin and returns the world and its spin counter.</param>
+    public static int Run(int frames, Func<(World World, Func<long> SpinsStarted)> buildScene)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign slot bench");
-        if (!Raylib.IsWindowReady())
+        if (!BenchWindow.Open("Saltreign slot bench"))
         {
-            Console.Error.WriteLine("bench: no window (run it under xvfb-run or on a desktop)");
             return 1;
         }
-        Raylib.SetTargetFPS(0);
         try
         {
-            var (world, slot) = SlotBench.BuildScene();
-            SlotBench.StartAutoSpin(slot);
+            var (world, spinsStarted) = buildScene();
             using var canvas = new RaylibCanvas(world.Sprites, world.Log);
             var pump = new FramePump(world, new SilentAudioBackend(world.Log), canvas);
             void HostFrame()
@@ -50,23 +42,15 @@ internal static class SlotWindowBench
             }
             var recorder = new RecordingCanvas();
             world.Draw(recorder);
-            using var bare = new BareLoop(Baked(canvas), recorder.Sprites.ToArray());
+            using var bare = new BareLoop(canvas.BakedSpriteTextures(), recorder.Sprites.ToArray());
 
-            var host = new List<double>();
-            var raw = new List<double>();
-            for (var round = 0; round < Rounds; round++)
-            {
-                host.Add(Measure(frames, HostFrame));
-                raw.Add(Measure(frames, bare.Frame));
-            }
-            host.Sort();
-            raw.Sort();
+            var (host, raw) = BenchWindow.Rounds(Rounds, frames, HostFrame, bare.Frame);
             var h = host[Rounds / 2];
             var r = raw[Rounds / 2];
             Console.WriteLine($"slot-window: the slot scene under auto-spin, {bare.Quads} sprite quads a frame, {frames} frames a round, median of {Rounds}");
-            Console.WriteLine($"  slot scene    {h:F3} ms/frame   (rounds: {string.Join(", ", host.Select(x => x.ToString("F3")))})");
-            Console.WriteLine($"  bare Raylib   {r:F3} ms/frame   (rounds: {string.Join(", ", raw.Select(x => x.ToString("F3")))})");
-            Console.WriteLine($"  ratio         {h / r:F2}x of the medians, {host[0] / raw[0]:F2}x of the best rounds   ({slot.slot_Manager!.SpinsStarted} spins during the run)");
+            Console.WriteLine(BenchWindow.Line("slot scene", host));
+            Console.WriteLine(BenchWindow.Line("bare Raylib", raw));
+            Console.WriteLine($"  ratio         {h / r:F2}x of the medians, {host[0] / raw[0]:F2}x of the best rounds   ({spinsStarted()} spins during the run)");
             if (world.Log.ErrorCount > 0)
             {
                 Console.WriteLine($"  the world logged {world.Log.ErrorCount} errors: {world.Log.Lines.LastOrDefault()}");
@@ -77,33 +61,6 @@ internal static class SlotWindowBench
         {
             Raylib.CloseWindow();
         }
-    }
-
-    private static double Measure(int frames, Action frame)
-    {
-        for (var i = 0; i < 60; i++)
-        {
-            frame();
-        }
-        var clock = Stopwatch.StartNew();
-        for (var i = 0; i < frames; i++)
-        {
-            frame();
-        }
-        return clock.Elapsed.TotalMilliseconds / frames;
-    }
-
-    /// <summary>The canvas's baked sprite textures by name (the bench takes the same pixels, not copies).</summary>
-    private static Dictionary<string, Texture2D> Baked(RaylibCanvas canvas)
-    {
-        var field = typeof(RaylibCanvas).GetField("spriteTextures", BindingFlags.NonPublic | BindingFlags.Instance)!;
-        var result = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-        foreach (DictionaryEntry entry in (IDictionary)field.GetValue(canvas)!)
-        {
-            var target = (RenderTexture2D)entry.Value!.GetType().GetProperty("Target")!.GetValue(entry.Value)!;
-            result[(string)entry.Key] = target.Texture;
-        }
-        return result;
     }
 
     private sealed class BareLoop : IDisposable
