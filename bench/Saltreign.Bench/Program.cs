@@ -38,9 +38,11 @@ public static class Program
                 return SlotSoakBench.Run(args.Length > 1
                     ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
                     : [1, 24]);
+            case "build-shots":
+                return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | headless [frames] | window [frames] | slot-rolls [seconds]"
-                    + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...]");
+                    + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...] | build-shots [folder]");
                 return 2;
         }
     }

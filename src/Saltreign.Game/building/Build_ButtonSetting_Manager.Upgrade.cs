@@ -123,7 +123,10 @@ public sealed partial class Build_ButtonSetting_Manager
 
     public void LevelUp_Complete(GameObject eff)
     {
+        // The menu's refresh writes the new coin total at once; the counter is put back so the count shows.
+        var shown = InGameController.UserCoin;
         InGameController.RefreshMainMenu();
+        InGameController.SetUserCoin(shown);
         Build.Instance()?.mBuild_UI_Manager?.Coin_Count_Anim();
         burstCrown = eff;
         StopRoutine("Show_Level_Up_Effect");

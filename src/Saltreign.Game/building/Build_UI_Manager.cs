@@ -44,6 +44,7 @@ public sealed partial class Build_UI_Manager : Component
         if (InGameController.UserProfileTexture is { } texture && user_Profile != null)
         {
             user_Profile.Picture = texture;
+            user_Profile.Tint = Color.White;
             user_Profile.GameObject.LocalScale = Vector2.One;
         }
         Build.Instance()?.mBuild_ButtonSetting_Manager?.Ship_Store_Active(true);

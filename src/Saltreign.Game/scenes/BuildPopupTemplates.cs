@@ -11,7 +11,7 @@ public static class BuildPopupTemplates
 {
     public const float StoreHeight = 860;
     public const float RowHeight = 160;
-    public static readonly Vector2 RowSize = new(560, 150);
+    public static readonly Vector2 RowSize = new(580, 150);
 
     /// <summary>Where a row's origin (its part picture) sits from the row's left edge.</summary>
     public const float PictureX = 82;
@@ -95,15 +95,25 @@ public static class BuildPopupTemplates
         row.Gauge2 = Notch(go, "Gauge2", 91 + 65);
         row.Gauge4 = Notch(go, "Gauge4", 91 + 195);
 
-        UiBuild.Image(go, "Coin", new Vector2(360, 34), new Vector2(34, 34), ShellIcons.Coin);
-        row.Text_Price = UiBuild.Text(go, "Text_Price", new Vector2(430, 34), new Vector2(124, 36), "0", TextArt.Body, Palette.TextDark,
+        UiBuild.Image(go, "Coin", new Vector2(372, 34), new Vector2(32, 32), ShellIcons.Coin);
+        row.Text_Price = UiBuild.Text(go, "Text_Price", new Vector2(442, 34), new Vector2(104, 36), "0", TextArt.Body, Palette.TextDark,
             bold: true, fit: true);
-        var buttonAt = new Vector2(405, -30);
-        var buttonSize = new Vector2(150, 62);
+        var buttonAt = new Vector2(428, -32);
+        var buttonSize = new Vector2(132, 60);
         row.BT_Buy = UiBuild.Button(go, "BT_Buy", buttonAt, buttonSize, ButtonKind.Main, "Build", () => { });
         row.BT_Fix = UiBuild.Button(go, "BT_Fix", buttonAt, buttonSize, ButtonKind.Confirm, "Repair", () => { });
         row.BT_Free = UiBuild.Button(go, "BT_Free", buttonAt, buttonSize, ButtonKind.Main, "Free", () => { }, Palette.PotionPurple);
-        UiBuild.Image(row.BT_Free.GameObject, "Video", new Vector2(-50, 0), new Vector2(38, 38), BuildIcons.Video);
+        UiBuild.Image(row.BT_Free.GameObject, "Video", new Vector2(-44, 0), new Vector2(34, 34), BuildIcons.Video);
+        // The row's origin is its picture's place, so its parts are laid out from there rather than from its centre.
+        foreach (var child in go.Children)
+        {
+            if (child != card && child != gauge)
+            {
+                var at = child.AnchoredPosition;
+                child.Anchor = go.Pivot;
+                child.AnchoredPosition = at;
+            }
+        }
         return row;
     }
 

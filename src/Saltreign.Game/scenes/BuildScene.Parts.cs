@@ -12,7 +12,8 @@ public static partial class BuildScene
         var plate = UiBuild.Node(header, "Name_Plate", BuildSceneLayout.NamePlateCentre, new Vector2(360, 86));
         plate.AddComponent(new PanelFace { Fill = Palette.Wood, Radius = 43 });
         var avatar = UiBuild.Node(plate, "user_Profile", new Vector2(-180 + 46, 0), new Vector2(76, 76));
-        ui.user_Profile = avatar.AddComponent(new UIImage());
+        // Clear until a picture arrives: the avatar face draws the initials meanwhile.
+        ui.user_Profile = avatar.AddComponent(new UIImage { Tint = Color.Transparent });
         avatar.AddComponent(new AvatarFace());
         ui.user_Name = UiBuild.Text(plate, "user_Name", new Vector2(36, 0), new Vector2(250, 50), "", TextArt.Body, Palette.TextLight,
             bold: true, align: TextAlign.Left, outline: 2, fit: true);

@@ -17,7 +17,7 @@ public static class BuildSceneLayout
     public static readonly Vector2 LastShipCentre = new(-210, 300);
 
     public static readonly Vector2 NamePlateCentre = new(-150, 470);
-    public static readonly Vector2 BottleCentre = new(270, 420);
+    public static readonly Vector2 BottleCentre = new(-285, 330);
 
     public static readonly Vector2 StoreButtonCentre = new(240, -390);
     public static readonly Vector2 FixAllCentre = new(-60, -400);
