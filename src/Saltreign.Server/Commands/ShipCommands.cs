@@ -10,11 +10,12 @@ internal sealed partial class CommandProcessor
 {
     private static readonly string[] PayTypes = [GameRules.PayCoins, GameRules.PayVideo];
 
-    private void RegisterShipCommands()
+    private void RegisterBuildCommands()
     {
         _handlers["game_parts_upgrade"] = InStore(GamePartsUpgrade);
         _handlers["game_parts_fix"] = InStore(GamePartsFix);
         _handlers["user_ship_info"] = InStore(UserShipInfo);
+        _handlers["game_ad_check"] = InStore(GameAdCheck);
     }
 
     private static (int Uid, int Slot, string Pay) ReadPartsRequest(Frame frame)
