@@ -16,10 +16,10 @@ public sealed class BuildSceneTests
         Assert.Equal(template, rig.OwnShip!.Name);
         Assert.Equal([design - 1], rig.Build.BG_Array.Select((bg, i) => (bg, i)).Where(p => p.bg.ActiveSelf).Select(p => p.i));
         Assert.Equal(lastShip, rig.Build.lastShip!.ActiveSelf);
-        Assert.Equal(ShipCovers.Tint(design), rig.Build.Dolphin_Cover!.Tint);
+        Assert.Equal(ShipCoverTint.For(design), rig.Build.Dolphin_Cover!.Tint);
         if (lastShip)
         {
-            Assert.Equal(ShipCovers.Tint(design), rig.Build.lastShipCover!.Tint);
+            Assert.Equal(ShipCoverTint.For(design), rig.Build.lastShipCover!.Tint);
             Assert.True(rig.Build.lastShipCharacter_Male!.ActiveSelf);
             Assert.False(rig.Build.lastShipCharacter_Female!.ActiveSelf);
         }

@@ -14,6 +14,19 @@ public sealed partial class Build
         }
         ProtocolHooks.Build_SetUserInfo = () => Instance()?.mBuild_UI_Manager?.SetUserInfo();
         ProtocolHooks.Build_RedrawOwnShip = () => Instance()?.RedrawOwnShip();
+        ProtocolHooks.Build_PartsScreen = () => Instance()?.mBuild_ButtonSetting_Manager;
+        ProtocolHooks.Build_Check_Alert_Icon = () => Instance()?.Check_Alert_Icon();
+        ProtocolHooks.Build_Play_Ad = () => Instance()?.mBuild_UI_Manager?.Play_Ad();
+        ProtocolHooks.Build_Force_Bottle_Off = () => Instance()?.mBuild_UI_Manager?.Force_Bottle_Off();
+        // The ship view binds the repair buttons to the own ship it has just drawn in the "BUILD" setting.
+        Ship_Manager.BuildButtons = (view, ship) =>
+        {
+            if (Instance()?.mBuild_ButtonSetting_Manager is { } buttons)
+            {
+                buttons.mMyShip = view;
+                buttons.Button_SetActive(ship);
+            }
+        };
     }
 
     /// <summary>Draws the own ship and its repair buttons again from <see cref="GamePlaydatas.MyShipInfo"/>.</summary>

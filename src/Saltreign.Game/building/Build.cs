@@ -129,7 +129,7 @@ public sealed partial class Build : Component
             }
         }
         var own = GameUtils.GetShipNumber(GamePlaydatas.MyShipInfo?.ship_level);
-        if (ShipCovers.Tint(own) is not { } tint)
+        if (ShipCoverTint.For(own) is not { } tint)
         {
             return;
         }

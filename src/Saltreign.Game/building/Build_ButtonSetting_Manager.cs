@@ -6,7 +6,7 @@ namespace Saltreign.Game;
 /// The repair buttons on the own ship's damaged parts and the fix-all button, the store button shown and hidden
 /// with the menu bar, and the sequences that play when the server answers a repair, an upgrade or a level-up.
 /// </summary>
-public sealed partial class Build_ButtonSetting_Manager : Component
+public sealed partial class Build_ButtonSetting_Manager : Component, IBuildPartsScreen
 {
     /// <summary>The repair buttons' object names, parts 1 (Body) to 5 (Dummy), then fix-all.</summary>
     public static readonly string[] ButtonNames = ["BT_Fix_Body", "BT_Fix_Mast", "BT_Fix_Front", "BT_Fix_Back", "BT_Fix_Dummy", "BT_Fix_All"];
@@ -68,6 +68,22 @@ public sealed partial class Build_ButtonSetting_Manager : Component
     /// <summary>Binds to the view of the scene's own ship (the ship view calls this in the "BUILD" setting).</summary>
     public void Init() => mMyShip = Build.Instance()?.mBuild_ShipSetting_Manager?.OwnShipView;
 
+    /// <summary>
+    /// The server turned the part request down (or its answer was unusable): the store button is back and the
+    /// account shows what the server holds; the repair buttons follow that record again.
+    /// </summary>
+    public void Parts_Request_Failed()
+    {
+        isFreeUpgradePending = false;
+        if (GamePlaydatas.MyShipInfo is { } ship && !IsWaitingForNewShip)
+        {
+            OwnShip()?.Setting_Ship(ship);
+            Button_SetActive(ship);
+        }
+        InGameController.SetUserCoin(CoinCountUp.Text(GamePlaydatas.UserCoin));
+        Build.Instance()?.Check_Alert_Icon();
+    }
+
     /// <summary>Shows the repair button of every damaged part the design has, and fix-all for any but the Dummy.</summary>
     public void Button_SetActive(USER_INFO_RESULT_SHIP_INFO? ship_info)
     {
@@ -82,9 +98,9 @@ public sealed partial class Build_ButtonSetting_Manager : Component
             Button(slot - 1)?.GameObject.SetActive(show);
             anyShown |= show;
         }
-        if (mMyShip?.Ship_Dummy is { } dummy)
+        if (mMyShip != null)
         {
-            BT_Fix_Dummy?.GameObject.SetActive(dummy.Count > 0 && ParseUtil.IntOr(ship_info.parts_destroy5, 0) > 0);
+            BT_Fix_Dummy?.GameObject.SetActive(mMyShip.Ship_Dummy.Count > 0 && ParseUtil.IntOr(ship_info.parts_destroy5, 0) > 0);
         }
         if (anyShown && !GamePlaydatas.isTutorial)
         {
@@ -97,7 +113,7 @@ public sealed partial class Build_ButtonSetting_Manager : Component
         }
     }
 
-    private bool HasPart(int slot) => mMyShip != null && ShipParts.Pieces(mMyShip, slot) is { Count: > 0 };
+    private bool HasPart(int slot) => mMyShip != null && mMyShip.Pieces((ShipPart)(slot - 1)).Count > 0;
 
     public void Hide_Fix_BT()
     {

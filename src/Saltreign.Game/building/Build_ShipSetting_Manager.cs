@@ -20,10 +20,6 @@ public sealed class Build_ShipSetting_Manager : Component
     /// <summary>The ship view on <see cref="MyShip"/>, or null.</summary>
     public Ship_Manager? OwnShipView => MyShip?.GetComponent<Ship_Manager>();
 
-    /// <summary>The pool template of a ship level's design ("Ship_s7" for design 7).</summary>
-    public static string TemplateName(string? ship_level) =>
-        "Ship_s" + GameUtils.GetShipNumber(ship_level).ToString(System.Globalization.CultureInfo.InvariantCulture);
-
     public void Init()
     {
         if (MyShip_Area == null)
@@ -44,10 +40,9 @@ public sealed class Build_ShipSetting_Manager : Component
         {
             return;
         }
-        var name = TemplateName(ship.ship_level);
-        if (!PoolManager.Of(World).HasTemplate(name))
+        if (!ShipTemplates.TryShipTemplate(ship.ship_level, out var name) || !PoolManager.Of(World).HasTemplate(name))
         {
-            World.Log.Warn($"build: no ship template '{name}'");
+            World.Log.Warn($"build: no ship for level '{ship.ship_level}'");
             return;
         }
         MyShip = InGameController.SpawnObject(name, MyShip_Area, Vector3.Zero);

@@ -41,12 +41,7 @@ public sealed partial class Build_UI_Manager
         }
         GamePlaydatas.isClick_AD = true;
         GamePlaydatas.ad_type = "coin";
-        if (Protocol_m_json_api.Instance()?.GameObject.SendMessage("Protocol_game_ad_check_Req") != true)
-        {
-            // No ad check on this client: nothing will answer, so the tap must not leave the guard up.
-            GamePlaydatas.isClick_AD = false;
-            World.Log.Warn("build: no game_ad_check request on this client");
-        }
+        Protocol_m_json_api.Instance()?.Protocol_game_ad_check_Req();
     }
 
     /// <summary>The server allowed the coin video: plays it (the bottle stays when no video is loaded).</summary>

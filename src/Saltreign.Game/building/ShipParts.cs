@@ -36,12 +36,6 @@ public static class ShipParts
 
     public static int TierOf(USER_INFO_RESULT_SHIP_INFO s, int slot) => ParseUtil.IntOr(Tier(s, slot), 0);
 
-    /// <summary>The pieces of a part on a ship view (empty or null: the design lacks the part).</summary>
-    public static List<GameObject>? Pieces(Ship_Manager view, int slot) => slot switch
-    {
-        1 => view.Ship_Body, 2 => view.Ship_Mast, 3 => view.Ship_Front, 4 => view.Ship_Back, 5 => view.Ship_Dummy, _ => null,
-    };
-
     /// <summary>Sets the tier-change animation flag of a slot.</summary>
     public static void SetUpgradeFlag(int slot)
     {

@@ -14,10 +14,6 @@ public static class BuildEffectTemplates
         Add(pool, BuildEffects.Particle, p => Effect(p, new Vector2(180, 180), new ParticleFace()));
         Add(pool, BuildEffects.CoinGet, p => Effect(p, new Vector2(80, 80), new CoinFlyFace()));
         Add(pool, BuildEffects.Chest, Chest);
-        if (!pool.HasTemplate("Ship_s1"))
-        {
-            Ship_Manager.RegisterTemplates(pool);
-        }
     }
 
     private static void Add(PoolManager pool, string name, Func<GameObject, GameObject> build)

@@ -44,7 +44,7 @@ public static partial class BuildScene
         for (var d = 1; d <= items.Length; d++)
         {
             var bg = UiBuild.Screen(set, "BG_" + d);
-            bg.AddComponent(new UIImage { SpriteName = ShipArtNames.BuildBackground(d) });
+            bg.AddComponent(new UIImage { SpriteName = ShipSprites.BuildBackground(d) });
             bg.SetActive(d == 1);
             items[d - 1] = bg;
         }
@@ -54,7 +54,7 @@ public static partial class BuildScene
     private static void LastShip(GameObject root, Build build)
     {
         var last = UiBuild.Node(root, "lastShip", BuildSceneLayout.LastShipCentre, new Vector2(260, 210));
-        UiBuild.Image(last, "Ship", Vector2.Zero, last.Size, ShipArtNames.Album(SlotSprites.Designs));
+        UiBuild.Image(last, "Ship", Vector2.Zero, last.Size, ShipSprites.Album(SlotSprites.Designs));
         build.lastShipCover = UiBuild.Image(last, "Cover", new Vector2(0, -70), new Vector2(260, 50), null);
         build.lastShipCover.PreserveAspect = false;
         var male = UiBuild.Node(last, "Captain_Male", new Vector2(-70, 20), new Vector2(70, 70));
