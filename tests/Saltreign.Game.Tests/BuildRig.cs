@@ -17,9 +17,21 @@ internal sealed class BuildRig
     public readonly HeadlessHost Host;
     public readonly FakeHttp Http = new();
     public readonly MemoryPreferenceStore Prefs = new();
+    public readonly ReadyAds Ads = new();
 
-    public BuildRig(USER_INFO_RESULT_SHIP_INFO ship, long coins = 0, bool tutorial = false, string gender = "Male", bool enter = true)
+    /// <summary>An advert network whose rewarded video is loaded or not, as the test sets it.</summary>
+    internal sealed class ReadyAds : IAdService
     {
+        public bool IsRewardReady { get; set; }
+        public bool IsInterstitialReady => false;
+        public void RequestInterstitial(string adUnit) { }
+        public void ShowInterstitial(Action closed) => closed();
+    }
+
+    public BuildRig(USER_INFO_RESULT_SHIP_INFO ship, long coins = 0, bool tutorial = false, string gender = "Male", bool enter = true,
+        bool video = false)
+    {
+        Ads.IsRewardReady = video;
         AudioPlay_Manager.ResetForTests();
         AnalyticsManager.ResetForTests();
         GamePlaydatas.ResetForTests();
@@ -29,6 +41,7 @@ internal sealed class BuildRig
         World.Services.Set<IAudioBackend>(new RecordingAudioBackend());
         World.Services.Set<IDeviceServices>(new FakeDevice());
         World.Services.Set<IHttpService>(Http);
+        World.Services.Set<IAdService>(Ads);
         World.Services.Set<IReachability>(new FakeReachability(ReachabilityStatus.NetVerified));
         GameApp.Start(World, new GameOptions { DataDir = "" });
         Host = new HeadlessHost(World, Frame) { FailOnError = true };

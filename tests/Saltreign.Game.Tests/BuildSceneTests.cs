@@ -89,13 +89,15 @@ public sealed class BuildSceneTests
     internal static long GameUtilsPrice(int level, int slot, int tier) => Saltreign.Server.Game.PriceTable.Price(level, slot, tier);
 
     [Theory]
-    [InlineData(false, new int[0], "")]
-    [InlineData(false, new[] { 5 }, "Dummy")]
-    [InlineData(false, new[] { 2, 3 }, "Mast,Front,All")]
-    [InlineData(true, new[] { 2 }, "Mast")]
-    public void Damaged_parts_show_their_repair_buttons(bool tutorial, int[] damaged, string shown)
+    [InlineData(7, false, true, new int[0], "")]
+    [InlineData(7, false, true, new[] { 5 }, "Dummy")]
+    [InlineData(7, false, true, new[] { 2, 3 }, "Mast,Front,All")]
+    [InlineData(7, false, false, new[] { 2, 3 }, "Mast,Front")]
+    [InlineData(7, true, true, new[] { 2 }, "Mast")]
+    [InlineData(1, false, true, new[] { 1 }, "")]
+    public void Damaged_parts_show_their_repair_buttons(int level, bool tutorial, bool video, int[] damaged, string shown)
     {
-        var rig = new BuildRig(BuildRig.Ship(7, [2, 2, 2, 2, 2], damaged), coins: 1_000_000, tutorial: tutorial, enter: false);
+        var rig = new BuildRig(BuildRig.Ship(level, [2, 2, 2, 2, 2], damaged), coins: 1_000_000, tutorial: tutorial, enter: false, video: video);
         rig.Enter(tutorial ? SceneManager.SceneType.Build_Tutorial : SceneManager.SceneType.Build);
         Assert.Equal(shown, rig.RepairButtonsShown());
         var prompts = ((RecordingAnalyticsSink)AnalyticsManager.Sink).Events.Count(e => e["lx_scene"]?.StartsWith("build_fix", StringComparison.Ordinal) == true);

@@ -102,7 +102,8 @@ public sealed partial class Build_ButtonSetting_Manager : Component, IBuildParts
         {
             BT_Fix_Dummy?.GameObject.SetActive(mMyShip.Ship_Dummy.Count > 0 && ParseUtil.IntOr(ship_info.parts_destroy5, 0) > 0);
         }
-        if (anyShown && !GamePlaydatas.isTutorial)
+        // Fix-all is paid by a video: without one loaded it offers nothing, so it is not shown.
+        if (anyShown && !GamePlaydatas.isTutorial && GameStart.mGameStart?.mVideoAdsManager is { IsRewardReady: true })
         {
             BT_Fix_All?.GameObject.SetActive(true);
             AnalyticsManager.RewardPromptAppEnvent("build_fix", GamePlaydatas.MyShipInfo?.ship_level ?? "");

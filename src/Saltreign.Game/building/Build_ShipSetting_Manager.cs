@@ -48,7 +48,20 @@ public sealed class Build_ShipSetting_Manager : Component
         MyShip = InGameController.SpawnObject(name, MyShip_Area, Vector3.Zero);
         MyShip.GetComponent<Ship_Manager>()?.Init(0, "BUILD");
         MyShip.LocalScale = Vector2.One;
+        PlaceMarkers(GameUtils.GetShipNumber(ship.ship_level));
         World.Tweens.Scale(MyShip_Area, Vector2.One, PopSeconds).SetEase(Ease.OutBack);
+    }
+
+    // The repair buttons and the effects stand at the parts of the design drawn.
+    private void PlaceMarkers(int design)
+    {
+        for (var slot = 1; slot <= ShipParts.Slots; slot++)
+        {
+            if (GameObject.Root.FindDeep(BuildEffects.PartMarkers[slot - 1]) is { } marker)
+            {
+                marker.LocalPosition = BuildSceneLayout.PartMarker(design, slot);
+            }
+        }
     }
 
     public void DespawnEnemyShip()

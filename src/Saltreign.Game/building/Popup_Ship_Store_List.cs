@@ -13,6 +13,9 @@ public sealed class Popup_Ship_Store_List : Component
     /// <summary>What a row shows when the server has no price for its part: it cannot be bought.</summary>
     public const string NoPriceText = "-";
 
+    /// <summary>The part picture's scale in a row.</summary>
+    public const float PictureScale = 0.68f;
+
     public GameObject? Gauge;
     public GameObject?[] Parts_Level_5 = new GameObject?[5];
     public GameObject?[] Parts_Level_3 = new GameObject?[3];
@@ -140,7 +143,8 @@ public sealed class Popup_Ship_Store_List : Component
             return;
         }
         Upgrade_Img = InGameController.SpawnObject(name, GameObject, Vector3.Zero);
-        Upgrade_Img.LocalScale = Vector2.One;
+        // The part pictures are drawn for the ship view's size; a row shows them smaller.
+        Upgrade_Img.LocalScale = new Vector2(PictureScale);
         Set_Tier_Step(Upgrade_Img, tier, index, destroy ? 1 : 0);
     }
 

@@ -170,7 +170,7 @@ public static class BuildPopupTemplates
     /// <summary>The objects of one album row (or of a photographed ship) inside a card of the given size.</summary>
     private static void FillRow(Popup_Collection_List row, GameObject card, int design, Vector2 size, string title, bool small)
     {
-        var open = UiBuild.Image(card, "Open_Img", new Vector2(0, size.Y * 0.06f), size * new Vector2(0.92f, 0.66f), ShipSprites.Album(design));
+        var open = UiBuild.Image(card, "Open_Img", new Vector2(0, size.Y * 0.01f), size * new Vector2(0.92f, 0.6f), ShipSprites.Album(design));
         row.Open_Img = open.GameObject;
         var lockImg = UiBuild.Image(card, "Lock_Img", new Vector2(0, size.Y * 0.06f), size * 0.42f, ShellIcons.Lock);
         row.Lock_Img = lockImg.GameObject;

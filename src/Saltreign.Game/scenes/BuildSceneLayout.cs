@@ -11,8 +11,8 @@ public static class BuildSceneLayout
     public static readonly Vector2 ShipCentre = new(0, 30);
     public static readonly Vector2 ShipSize = new(600, 480);
 
-    public static readonly Vector2 WaterCentre = new(0, -205);
-    public static readonly Vector2 WaterSize = new(720, 110);
+    public static readonly Vector2 WaterCentre = new(0, -262);
+    public static readonly Vector2 WaterSize = new(720, 70);
 
     public static readonly Vector2 LastShipCentre = new(-210, 300);
 
@@ -25,13 +25,34 @@ public static class BuildSceneLayout
 
     public static readonly Vector2 NewShipPanelCentre = new(0, -330);
 
-    /// <summary>The marker beside each part, from the ship area's centre: slot 1 (Body) to 5 (Dummy).</summary>
+    /// <summary>The marker beside each part before a ship is drawn, from the ship area's centre: slot 1 (Body) to 5 (Dummy).</summary>
     public static Vector2 PartMarker(int slot) => slot switch
     {
         1 => new Vector2(0, -110),
         2 => new Vector2(20, 150),
-        3 => new Vector2(215, -30),
-        4 => new Vector2(-215, 10),
+        3 => new Vector2(-215, -30),
+        4 => new Vector2(215, 10),
         _ => new Vector2(110, 60),
     };
+
+    /// <summary>Where a design's part shows best, for its marker (repair button and effects), from the ship's centre.</summary>
+    public static Vector2 PartMarker(int design, int slot)
+    {
+        if (ShipDesigns.Get(design) is not { } d)
+        {
+            return PartMarker(slot);
+        }
+        var g = ShipGeometry.Of(d);
+        var mid = (g.Bow + g.Stern) / 2;
+        var mast = g.MastX[g.MainMast];
+        Vector2 at = slot switch
+        {
+            1 => new(mid, (g.Keel + g.Deck) / 2),
+            2 => new(mast, g.Deck + (g.MastTop[g.MainMast] - g.Deck) * 0.62f),
+            3 => new(g.Bow - g.Bowsprit * 0.35f, g.Deck + 40),
+            4 => new(g.Stern - 24, g.Deck + g.Castle * 0.5f + 30),
+            _ => new((mid + g.Stern) / 2, g.Deck + 60),
+        };
+        return ShipTemplates.ToLocal(at);
+    }
 }
