@@ -51,5 +51,8 @@ public sealed class ProtocolRequest
     /// <summary>How many times it was handed to the HTTP client.</summary>
     public int SendCount { get; internal set; }
 
+    /// <summary>What the reply hands its outcome to: the sender's own, so no later request can take its place.</summary>
+    internal object? Continuation { get; set; }
+
     public string CommandText => Fields.Count > 0 ? Fields[0].Value : "";
 }
