@@ -54,17 +54,6 @@ public sealed partial class Protocol_m_json_api
 
     private void Send(ProtocolRequest request)
     {
-        if (request.Type == NetWork_Type.game_spin && EarlierSpinReportOpen(request))
-        {
-            // Each reply carries the account's totals as of its report; two reports on their way at once could be
-            // applied by the server in one order and answered in the other, leaving the older totals on screen.
-            request.State = RequestState.Queued;
-            if (!Sended_Protocol.Contains(request))
-            {
-                Sended_Protocol.Add(request);
-            }
-            return;
-        }
         request.State = RequestState.InFlight;
         request.Response = null;
         request.SendCount++;
@@ -123,48 +112,6 @@ public sealed partial class Protocol_m_json_api
         catch (Exception e)
         {
             Log.Error($"{request.Type} reply failed: {e}");
-        }
-        if (request.Type == NetWork_Type.game_spin)
-        {
-            SendNextQueuedSpinReport();
-        }
-    }
-
-    /// <summary>Whether a spin report sent before this one is still unanswered (on its way, queued or awaiting the retry).</summary>
-    private bool EarlierSpinReportOpen(ProtocolRequest request)
-    {
-        foreach (var r in Sended_Protocol)
-        {
-            if (r == request)
-            {
-                return false;
-            }
-            if (r.Type == NetWork_Type.game_spin && r.State is RequestState.InFlight or RequestState.Queued or RequestState.AwaitingRetry)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>Sends the oldest queued spin report once every report before it has been answered.</summary>
-    private void SendNextQueuedSpinReport()
-    {
-        foreach (var r in Sended_Protocol)
-        {
-            if (r.Type != NetWork_Type.game_spin)
-            {
-                continue;
-            }
-            if (r.State is RequestState.InFlight or RequestState.AwaitingRetry)
-            {
-                return;
-            }
-            if (r.State == RequestState.Queued)
-            {
-                Send(r);
-                return;
-            }
         }
     }
 

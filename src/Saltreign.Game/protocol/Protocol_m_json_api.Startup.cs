@@ -100,7 +100,7 @@ public sealed partial class Protocol_m_json_api
             Define_Value_Init.Init();
             authenticated = true;
         });
-        if (!authenticated)
+        if (ResumeSpinReportAfterSignIn(authenticated) || !authenticated)
         {
             return;
         }

@@ -173,15 +173,13 @@ public sealed class Title : Component
             OnStartRefused();
             return;
         }
-        var spins = GamePreference_Manager.GetDontSendSpinCount();
-        if (spins <= 0)
+        // A report still unanswered goes first, as it was built; then the unsent batch. Each answer calls this again.
+        if (protocol.FlushSpinsBeforeStart())
         {
-            protocol.Protocol_game_start_Req(GamePlaydatas.UserName, GamePlaydatas.UserFullName,
-                GamePlaydatas.User_Photo_Url, GamePlaydatas.User_Local);
             return;
         }
-        var coins = GamePreference_Manager.GetDontSendAddCoinCount();
-        protocol.Protocol_game_spin_Req(coins, 0, spins, spins, 0, 1, "");
+        protocol.Protocol_game_start_Req(GamePlaydatas.UserName, GamePlaydatas.UserFullName,
+            GamePlaydatas.User_Photo_Url, GamePlaydatas.User_Local);
     }
 
     // The server turned the start (or the flush before it) down: Play may be pressed again.
