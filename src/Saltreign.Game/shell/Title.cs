@@ -176,13 +176,18 @@ public sealed class Title : Component
         var spins = GamePreference_Manager.GetDontSendSpinCount();
         if (spins <= 0)
         {
-            protocol.Protocol_game_start_Req(GamePlaydatas.UserName, GamePlaydatas.UserFullName,
+            protocol.Protocol_game_start_Req(OwnName(GamePlaydatas.UserName, GamePlaydatas.DefaultUserName),
+                OwnName(GamePlaydatas.UserFullName, GamePlaydatas.DefaultUserFullName),
                 GamePlaydatas.User_Photo_Url, GamePlaydatas.User_Local);
             return;
         }
         var coins = GamePreference_Manager.GetDontSendAddCoinCount();
         protocol.Protocol_game_spin_Req(coins, 0, spins, spins, 0, 1, "");
     }
+
+    // The placeholders only fill the screens of a player without a name: the server is told of none, and names
+    // such a player itself.
+    private static string OwnName(string name, string placeholder) => name == placeholder ? "" : name;
 
     // The server turned the start (or the flush before it) down: Play may be pressed again.
     private void OnStartRefused()
@@ -206,7 +211,7 @@ public sealed class Title : Component
         facebook?.FacebookLogin();
     }
 
-    /// <summary>Slides the keyboard panel away, then brings the buttons back; the panel goes back to the pool.</summary>
+    /// <summary>Slides the keyboard panel away, then brings back both buttons; the panel goes back to the pool.</summary>
     public void Keyboard_Hide()
     {
         var panel = Keyboard_Panel;
@@ -219,7 +224,7 @@ public sealed class Title : Component
             .SetEase(Ease.InExpo)
             .OnComplete(() =>
             {
-                mFacebook_LoginBT?.SetActive(!ShellContext.IsFacebookLogin(World));
+                mFacebook_LoginBT?.SetActive(true);
                 mFacebook_PlayBT?.SetActive(true);
                 InGameController.DeSpawnObject(panel);
             });
