@@ -96,14 +96,32 @@ public class ProtocolSpinTests
         Assert.Contains("Slot_Protocol_game_spin_Callback", w.Calls);
         Assert.Equal(accepted, w.Calls.Contains("Slot_SlotSpinorStop"));
         // A refused batch goes out again with the next report; one that failed on the way waits for its retry,
-        // and the next report waits behind it.
+        // and the next report waits behind it. One answered with an error status waits for the retry too, but
+        // the server has answered it, so the next report goes out without its batch.
         GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
         if (what == "transport failure")
         {
             Assert.Single(w.Http.Posts);
             return;
         }
+        if (what == "server error")
+        {
+            Assert.Equal(2, w.Http.Posts.Count);
+            Assert.Contains("\"use_moves\":\"0\"", w.Http.Last.Command);
+            return;
+        }
         Assert.Contains(accepted ? "\"use_moves\":\"0\"" : "\"use_moves\":\"7\"", w.Http.Last.Command);
+    }
+
+    [Fact]
+    public void Coins_and_moves_below_zero_keep_the_old_values()
+    {
+        var w = InScene("Slot");
+        GamePlaydatas.UserCoin = 1200;
+        GamePlaydatas.UserMoves = 30;
+        GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
+        w.Reply(Reply(r => (r["coin"], r["moves"]) = ("-4500", "-49")));
+        Assert.Equal((1200L, 30, 12), (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves, GamePlaydatas.UserLevel));
     }
 
     [Fact]

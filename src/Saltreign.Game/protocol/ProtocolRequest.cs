@@ -14,10 +14,10 @@ public enum RequestState
     /// <summary>A spin report waiting for the report before it to be answered, so the server applies them in order.</summary>
     Queued,
 
-    /// <summary>Ended in a transport error or a time-out; the network-lost popup's retry sends it again.</summary>
+    /// <summary>Ended in an error status, a transport error or a time-out; the network-lost popup's retry sends it again.</summary>
     AwaitingRetry,
 
-    /// <summary>Answered (successfully or with a status that offers no retry); it is not sent again.</summary>
+    /// <summary>Answered with a success status; it is not sent again.</summary>
     Done,
 }
 

@@ -103,18 +103,15 @@ public sealed partial class Protocol_m_json_api
             return;
         }
         request.Response = result;
+        // Only a success status clears a request: after an error status, a transport error or a time-out it
+        // waits for the network-lost popup's retry, which sends it again.
         if (IsSuccessStatus(result))
         {
             Finish(request);
         }
-        else if (result == null || !result.TransportOk || result.TimedOut)
-        {
-            request.State = RequestState.AwaitingRetry;
-        }
         else
         {
-            // The server answered with a failure status: there is nothing to retry.
-            Finish(request);
+            request.State = RequestState.AwaitingRetry;
         }
         try
         {
@@ -139,7 +136,7 @@ public sealed partial class Protocol_m_json_api
             {
                 return false;
             }
-            if (r.Type == NetWork_Type.game_spin && r.State is RequestState.InFlight or RequestState.Queued or RequestState.AwaitingRetry)
+            if (r.Type == NetWork_Type.game_spin && (r.State is RequestState.InFlight or RequestState.Queued || HoldsBackLaterReports(r)))
             {
                 return true;
             }
@@ -156,7 +153,7 @@ public sealed partial class Protocol_m_json_api
             {
                 continue;
             }
-            if (r.State is RequestState.InFlight or RequestState.AwaitingRetry)
+            if (r.State == RequestState.InFlight || HoldsBackLaterReports(r))
             {
                 return;
             }
@@ -166,6 +163,36 @@ public sealed partial class Protocol_m_json_api
                 return;
             }
         }
+    }
+
+    // A report lost on the way may yet reach the server, so later ones wait for its retry (the popup is open).
+    // One the server answered with an error status was not applied and opens no popup: later reports go on.
+    private static bool HoldsBackLaterReports(ProtocolRequest r) => r.State == RequestState.AwaitingRetry && !AnsweredWithError(r);
+
+    /// <summary>The server answered, with a status other than success.</summary>
+    internal static bool AnsweredWithError(ProtocolRequest r) =>
+        r.Response is { TransportOk: true, TimedOut: false } && !IsSuccessStatus(r.Response);
+
+    /// <summary>
+    /// Sends again the oldest request of this kind that waits for the retry, instead of building a second one
+    /// that the retry would send as well; false when there is none. Without a verified network it waits on.
+    /// </summary>
+    internal bool ResendAwaiting(NetWork_Type type)
+    {
+        var failed = Sended_Protocol.FirstOrDefault(r => r.Type == type && r.State == RequestState.AwaitingRetry);
+        if (failed == null)
+        {
+            return false;
+        }
+        if (Gate?.CurrentNetStatus == ReachabilityStatus.NetVerified)
+        {
+            Send(failed);
+        }
+        else
+        {
+            ProtocolHooks.Run(ProtocolHooks.SpawnPopup, ProtocolHooks.NETWORKLOST, "SpawnPopup", Log);
+        }
+        return true;
     }
 
     private void Finish(ProtocolRequest request)
