@@ -13,6 +13,12 @@ public sealed class UI_Manager : Component
 
     public UIText? BetCount_UI_Text;
 
+    // The countdown texts the timers write (the wanted board's expiry, the booster's time, the wheel buttons).
+    public UIText? wanted_ExpireTime;
+    public UIText? booster_ExpireTime;
+    public UIText? dailySpin_ExpireTime;
+    public UIText? dailySpin_ExpireTime_Ruxury;
+
     /// <summary>Each visit's set-up.</summary>
     public void Init()
     {
@@ -41,6 +47,9 @@ public sealed class UI_Manager : Component
             BetCount_UI_Text.Text = "x" + GamePlaydatas.BetCount;
         }
     }
+
+    /// <summary>Shows a new wanted target on the slot screen.</summary>
+    public void Change_Wanted_Info_CallBack() => SpinInit();
 
     /// <summary>Refreshes the wanted board after a spin or a reply.</summary>
     public void SpinInit()
