@@ -169,6 +169,9 @@ public sealed partial class Protocol_m_json_api
     // One the server answered with an error status was not applied and opens no popup: later reports go on.
     private static bool HoldsBackLaterReports(ProtocolRequest r) => r.State == RequestState.AwaitingRetry && !AnsweredWithError(r);
 
+    /// <summary>The server answered the latest send (with any status): not a request lost on the way.</summary>
+    internal static bool ServerAnswered(ProtocolRequest r) => r.State == RequestState.Done || AnsweredWithError(r);
+
     /// <summary>The server answered, with a status other than success.</summary>
     internal static bool AnsweredWithError(ProtocolRequest r) =>
         r.Response is { TransportOk: true, TimedOut: false } && !IsSuccessStatus(r.Response);

@@ -47,7 +47,7 @@ public sealed partial class Protocol_m_json_api
     // step lost on the way waits for the network-lost popup instead.
     private void TitleSignInRefused(ProtocolRequest request, NetWork_Type step)
     {
-        if ((request.State == RequestState.Done || AnsweredWithError(request)) && Scene == SceneManager.SceneType.Title)
+        if (ServerAnswered(request) && Scene == SceneManager.SceneType.Title)
         {
             Hook(ProtocolHooks.Title_SignInRefused, step, "Title_SignInRefused");
         }
@@ -211,7 +211,7 @@ public sealed partial class Protocol_m_json_api
     // title its Play back.
     private void TitleStartRefused(ProtocolRequest request)
     {
-        if ((request.State == RequestState.Done || AnsweredWithError(request)) && Scene == SceneManager.SceneType.Title)
+        if (ServerAnswered(request) && Scene == SceneManager.SceneType.Title)
         {
             Hook(ProtocolHooks.Title_StartRefused, "Title_StartRefused");
         }
