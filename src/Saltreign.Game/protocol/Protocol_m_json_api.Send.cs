@@ -54,17 +54,6 @@ public sealed partial class Protocol_m_json_api
 
     private void Send(ProtocolRequest request)
     {
-        if (request.Type == NetWork_Type.game_spin && EarlierSpinReportOpen(request))
-        {
-            // Each reply carries the account's totals as of its report; two reports on their way at once could be
-            // applied by the server in one order and answered in the other, leaving the older totals on screen.
-            request.State = RequestState.Queued;
-            if (!Sended_Protocol.Contains(request))
-            {
-                Sended_Protocol.Add(request);
-            }
-            return;
-        }
         request.State = RequestState.InFlight;
         request.Response = null;
         request.SendCount++;
@@ -121,53 +110,7 @@ public sealed partial class Protocol_m_json_api
         {
             Log.Error($"{request.Type} reply failed: {e}");
         }
-        if (request.Type == NetWork_Type.game_spin)
-        {
-            SendNextQueuedSpinReport();
-        }
     }
-
-    /// <summary>Whether a spin report sent before this one is still unanswered (on its way, queued or awaiting the retry).</summary>
-    private bool EarlierSpinReportOpen(ProtocolRequest request)
-    {
-        foreach (var r in Sended_Protocol)
-        {
-            if (r == request)
-            {
-                return false;
-            }
-            if (r.Type == NetWork_Type.game_spin && (r.State is RequestState.InFlight or RequestState.Queued || HoldsBackLaterReports(r)))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
-
-    /// <summary>Sends the oldest queued spin report once every report before it has been answered.</summary>
-    private void SendNextQueuedSpinReport()
-    {
-        foreach (var r in Sended_Protocol)
-        {
-            if (r.Type != NetWork_Type.game_spin)
-            {
-                continue;
-            }
-            if (r.State == RequestState.InFlight || HoldsBackLaterReports(r))
-            {
-                return;
-            }
-            if (r.State == RequestState.Queued)
-            {
-                Send(r);
-                return;
-            }
-        }
-    }
-
-    // A report lost on the way may yet reach the server, so later ones wait for its retry (the popup is open).
-    // One the server answered with an error status was not applied and opens no popup: later reports go on.
-    private static bool HoldsBackLaterReports(ProtocolRequest r) => r.State == RequestState.AwaitingRetry && !AnsweredWithError(r);
 
     /// <summary>The server answered the latest send (with any status): not a request lost on the way.</summary>
     internal static bool ServerAnswered(ProtocolRequest r) => r.State == RequestState.Done || AnsweredWithError(r);

@@ -122,6 +122,10 @@ public sealed partial class Protocol_m_json_api
             Define_Value_Init.Init();
             authenticated = true;
         });
+        if (ResumeSpinReportAfterSignIn(authenticated))
+        {
+            return;
+        }
         if (!authenticated)
         {
             TitleSignInRefused(request, NetWork_Type.check_auth);

@@ -251,22 +251,19 @@ public sealed class Title : Component
             OnStartRefused();
             return;
         }
-        // A flush or a start that waits for its retry goes again as it was: a second one would be sent by the
-        // retry as well.
-        if (protocol.ResendAwaiting(Protocol_m_json_api.NetWork_Type.game_spin) || protocol.ResendAwaiting(Protocol_m_json_api.NetWork_Type.game_start))
+        // A report still unanswered goes first, as it was built; then the unsent batch. Each answer calls this again.
+        if (protocol.FlushSpinsBeforeStart())
         {
             return;
         }
-        var spins = GamePreference_Manager.GetDontSendSpinCount();
-        if (spins <= 0)
+        // A start that waits for its retry goes again as it was: a second one would be sent by the retry as well.
+        if (protocol.ResendAwaiting(Protocol_m_json_api.NetWork_Type.game_start))
         {
-            protocol.Protocol_game_start_Req(OwnName(GamePlaydatas.UserName, GamePlaydatas.DefaultUserName),
-                OwnName(GamePlaydatas.UserFullName, GamePlaydatas.DefaultUserFullName),
-                GamePlaydatas.User_Photo_Url, GamePlaydatas.User_Local);
             return;
         }
-        var coins = GamePreference_Manager.GetDontSendAddCoinCount();
-        protocol.Protocol_game_spin_Req(coins, 0, spins, spins, 0, 1, "");
+        protocol.Protocol_game_start_Req(OwnName(GamePlaydatas.UserName, GamePlaydatas.DefaultUserName),
+            OwnName(GamePlaydatas.UserFullName, GamePlaydatas.DefaultUserFullName),
+            GamePlaydatas.User_Photo_Url, GamePlaydatas.User_Local);
     }
 
     // The placeholders only fill the screens of a player without a name: the server is told of none, and names

@@ -56,5 +56,8 @@ internal sealed class Account
     public long RegDate { get; init; }
     public long LastAccess { get; set; }
 
+    /// <summary>SHA-256 of the text of the last spin report applied; a new array whenever it changes.</summary>
+    public byte[]? LastReport { get; set; }
+
     public Account Clone() => (Account)MemberwiseClone();
 }
