@@ -148,7 +148,7 @@ public sealed class ShipViewTests
     [Fact]
     public void The_pirate_follows_the_scene_the_gender_and_the_level()
     {
-        _ = new ShipViewRig();
+        var rig = new ShipViewRig();
         for (var i = 0; i < pirateCases.Length; i++)
         {
             var (scene, gender, tutorial, ownLevel, targetGender, targetLevel, expected) = pirateCases[i];
@@ -160,6 +160,8 @@ public sealed class ShipViewTests
             GamePlaydatas.stealinfo = [new USER_STEAL_INFO_RESULT(), new USER_STEAL_INFO_RESULT { fb_gender = targetGender, ship_info = target }];
             Assert.True(expected == Ship_Manager.PirateTemplate(scene, 1, ParseUtil.IntOr(ownLevel, 0)), $"case {i}");
         }
+        var pool = PoolManager.Of(rig.G.World);
+        Assert.All(pirateCases.Where(c => c.Expected != null), c => Assert.True(pool.HasTemplate(c.Expected!), c.Expected));
     }
 
     [Fact]
