@@ -33,12 +33,6 @@ public static class ShipTemplates
         return true;
     }
 
-    /// <summary>The pool template of a deck pirate: "Pirate_01_anim", and "Pirate_01_anim_tutorial" for the tutorial's look.</summary>
-    public static string PirateTemplate(string variant) =>
-        variant.EndsWith("_tutorial", StringComparison.Ordinal)
-            ? $"Pirate_{variant[..^"_tutorial".Length]}_anim_tutorial"
-            : $"Pirate_{variant}_anim";
-
     public static string PartPictureTemplate(int design, ShipPart part) => $"ship_s{design}_upgrade_{ShipSprites.PartName(part)}";
 
     /// <summary>The step children of a part picture, in order.</summary>
@@ -57,7 +51,7 @@ public static class ShipTemplates
         }
         foreach (var look in PirateArt.Looks)
         {
-            pool.Register(PirateTemplate(look.Variant), parent => PirateRig.Build(parent, look));
+            pool.Register(look.TemplateName, parent => PirateRig.Build(parent, look));
         }
     }
 
