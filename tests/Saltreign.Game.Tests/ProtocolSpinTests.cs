@@ -122,6 +122,17 @@ public class ProtocolSpinTests
     }
 
     [Fact]
+    public void Coins_and_moves_below_zero_keep_the_old_values()
+    {
+        var w = InScene("Slot");
+        GamePlaydatas.UserCoin = 1200;
+        GamePlaydatas.UserMoves = 30;
+        GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
+        w.Reply(Reply(r => (r["coin"], r["moves"]) = ("-4500", "-49")));
+        Assert.Equal((1200L, 30, 12), (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves, GamePlaydatas.UserLevel));
+    }
+
+    [Fact]
     public void Spins_stored_while_a_report_is_on_its_way_are_neither_lost_nor_sent_twice()
     {
         var w = InScene("Slot");

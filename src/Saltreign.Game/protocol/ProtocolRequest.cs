@@ -11,10 +11,10 @@ public enum RequestState
     /// <summary>Handed to the HTTP client; no outcome yet.</summary>
     InFlight,
 
-    /// <summary>Ended in a transport error or a time-out; the network-lost popup's retry sends it again.</summary>
+    /// <summary>Ended in an error status, a transport error or a time-out; the network-lost popup's retry sends it again.</summary>
     AwaitingRetry,
 
-    /// <summary>Answered (successfully or with a status that offers no retry); it is not sent again.</summary>
+    /// <summary>Answered with a success status; it is not sent again.</summary>
     Done,
 }
 

@@ -92,18 +92,15 @@ public sealed partial class Protocol_m_json_api
             return;
         }
         request.Response = result;
+        // Only a success status clears a request: after an error status, a transport error or a time-out it
+        // waits for the network-lost popup's retry, which sends it again.
         if (IsSuccessStatus(result))
         {
             Finish(request);
         }
-        else if (result == null || !result.TransportOk || result.TimedOut)
-        {
-            request.State = RequestState.AwaitingRetry;
-        }
         else
         {
-            // The server answered with a failure status: there is nothing to retry.
-            Finish(request);
+            request.State = RequestState.AwaitingRetry;
         }
         try
         {
@@ -113,6 +110,35 @@ public sealed partial class Protocol_m_json_api
         {
             Log.Error($"{request.Type} reply failed: {e}");
         }
+    }
+
+    /// <summary>The server answered the latest send (with any status): not a request lost on the way.</summary>
+    internal static bool ServerAnswered(ProtocolRequest r) => r.State == RequestState.Done || AnsweredWithError(r);
+
+    /// <summary>The server answered, with a status other than success.</summary>
+    internal static bool AnsweredWithError(ProtocolRequest r) =>
+        r.Response is { TransportOk: true, TimedOut: false } && !IsSuccessStatus(r.Response);
+
+    /// <summary>
+    /// Sends again the oldest request of this kind that waits for the retry, instead of building a second one
+    /// that the retry would send as well; false when there is none. Without a verified network it waits on.
+    /// </summary>
+    internal bool ResendAwaiting(NetWork_Type type)
+    {
+        var failed = Sended_Protocol.FirstOrDefault(r => r.Type == type && r.State == RequestState.AwaitingRetry);
+        if (failed == null)
+        {
+            return false;
+        }
+        if (Gate?.CurrentNetStatus == ReachabilityStatus.NetVerified)
+        {
+            Send(failed);
+        }
+        else
+        {
+            ProtocolHooks.Run(ProtocolHooks.SpawnPopup, ProtocolHooks.NETWORKLOST, "SpawnPopup", Log);
+        }
+        return true;
     }
 
     private void Finish(ProtocolRequest request)

@@ -172,8 +172,8 @@ public sealed partial class Protocol_m_json_api
         }
         GamePlaydatas.spininfo = r;
         OwnShipFromAlarm(r.alarm);
-        ReadInt(ref GamePlaydatas.UserMoves, r.moves, "game_spin moves");
-        ReadLong(ref GamePlaydatas.UserCoin, r.coin, "game_spin coin");
+        ReadCount(ref GamePlaydatas.UserMoves, r.moves, "game_spin moves");
+        ReadCount(ref GamePlaydatas.UserCoin, r.coin, "game_spin coin");
         ReadInt(ref GamePlaydatas.UserLevel, r.crown, "game_spin crown");
         ReadInt(ref GamePlaydatas.UserShieldCount, r.shield, "game_spin shield");
         Hook(ProtocolHooks.RefreshMainMenu, "RefreshMainMenu");

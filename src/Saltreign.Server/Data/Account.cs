@@ -8,6 +8,11 @@ internal sealed class Account
     public string? FbUid { get; set; }
     public byte[]? VerifyHash { get; set; }
     public string FbFname { get; set; } = "";
+
+    /// <summary>The first name other players see: the player's own, or "Pirate" and the account id for none.</summary>
+    public string ShownName => string.IsNullOrWhiteSpace(FbFname)
+        ? Game.GameRules.UnnamedPrefix + Uid.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : FbFname;
     public string FbName { get; set; } = "";
     public string FbImgsrc { get; set; } = "";
     public string FbGender { get; set; } = "male";

@@ -107,5 +107,7 @@ internal static class GameRules
 
     // Profile texts from the client.
     public const int MaxNameLength = 32;
+    // A player with no name (a guest who set none) is shown to others as this and the account id.
+    public const string UnnamedPrefix = "Pirate";
     public const int MaxImageUrlLength = 512;
 }
