@@ -20,7 +20,9 @@ public static partial class SlotScene
     public static Slot Populate(GameObject root)
     {
         var backdrops = Backdrops(root);
+        var hud = HudBehindFrame(root);
         var frames = Frames(root);
+        HudOverFrame(root, hud);
         var slotManager = Reels(root, out var glow);
         slotManager.Effect_Reel_Eff = glow;
 
@@ -34,12 +36,11 @@ public static partial class SlotScene
         RewardRibbon(root);
         MovesGauge(root, results);
         CrabOffer(root, results);
-        new GameObject("UI_Manager", root).AddComponent<UI_Manager>();
         BetMarker(root);
-        new GameObject("Slot_Effect_Manager", root).AddComponent<Slot_Effect_Manager>();
 
         SpinButton(root);
         BetButton(root, slotManager);
+        EffectsLayer(root, results, hud);
 
         var slot = root.AddComponent<Slot>();
         slot.SLOT_Array = frames;
