@@ -16,8 +16,10 @@ public static class Program
         {
             case "server":
                 return ServerBench.RunAsync(args[1..]).GetAwaiter().GetResult();
+            case "server-wrk":
+                return WrkBench.RunAsync(args[1..]).GetAwaiter().GetResult();
             case "headless":
-                HeadlessBench.Run(frames);
+                HeadlessBench.Run(frames, args.Skip(2).Select(int.Parse).ToArray());
                 return 0;
             case "window":
                 return Desktop.Bench.WindowBench.Run(frames, (world, n) => BenchScene.Build(world, n, Desktop.Bench.WindowBench.SpriteName));
@@ -42,7 +44,7 @@ public static class Program
                     ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
                     : [1, 24]);
             default:
-                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | headless [frames] | window [frames] | slot-rolls [seconds]"
+                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
                     + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [game hours ...]");
                 return 2;
         }

@@ -31,13 +31,17 @@ public sealed class GameSession : IDisposable
     /// <param name="makeAudio">The host's audio backend, made once the world (and its log) exists.</param>
     public static GameSession Start(DesktopOptions options, Func<World, IAudioBackend> makeAudio)
     {
-        var world = new World(random: options.Seed is { } seed ? new SeededRandom(seed) : null);
+        // Without a window game time runs far ahead of real time; the game's and the server's clocks follow it, so
+        // refills and expiries come due in the hours played.
+        var gameClock = options.Headless ? new GameTimeClock(DateTimeOffset.UtcNow) : null;
+        var world = new World(gameClock, random: options.Seed is { } seed ? new SeededRandom(seed) : null);
+        gameClock?.Follow(world);
         var dataDir = DataFolders.Resolve(options.DataDir);
         LocalServer? server = null;
         var serverUrl = options.ServerUrl;
         if (serverUrl == null)
         {
-            server = LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Log = world.Log.Info })
+            server = LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Log = world.Log.Info, Clock = gameClock })
                 .GetAwaiter().GetResult();
             serverUrl = server.Url;
             var local = server;

@@ -85,6 +85,7 @@ public class GameUtilsTests
     [InlineData("5", "5", 5, true, 250L)]
     [InlineData("3", "4", 4, true, 200L)]
     [InlineData("3", "4", 4, false, 1L)]
+    [InlineData("3", "3", 3, true, 150L)]  // a three-part ship's top tier is repaired at half its own tier's price
     [InlineData("5", "3", 4, false, 0L)]
     [InlineData("5", "5", 6, false, 0L)]
     public void Part_prices_follow_tier_top_tier_and_damage(string count, string maxTier, int tier, bool destroyed, long price)
@@ -92,6 +93,19 @@ public class GameUtilsTests
         FiveTierShip(count, maxTier);
         Assert.Equal(price, GameUtils.Get_Part_Price(tier, 11, destroyed));
         Assert.Equal(0L, GameUtils.Get_Part_Price(tier, 99, destroyed));
+    }
+
+    [Theory]
+    [InlineData(11, 0, 50L, true)]       // half the tier-1 price, exactly
+    [InlineData(11, 0, 49L, false)]
+    [InlineData(11, 5, 250L, true)]
+    [InlineData(99, 1, 1_000_000L, false)] // no price row: not for sale
+    [InlineData(11, 6, 1_000_000L, false)]
+    public void The_repair_check_uses_the_repair_price(int index, int tier, long coins, bool payable)
+    {
+        FiveTierShip();
+        GamePlaydatas.UserCoin = coins;
+        Assert.Equal(payable, GameUtils.CheckFixedPrice(index, tier));
     }
 
     [Theory]

@@ -54,12 +54,12 @@ public sealed class ProtocolWorld
     public readonly IRVManager Gate;
     public SceneManager.SceneType? Scene = SceneManager.SceneType.Title;
 
-    public ProtocolWorld(bool verified = true, Func<World, IHttpService>? http = null)
+    public ProtocolWorld(bool verified = true, Func<World, IHttpService>? http = null, TimeProvider? clock = null)
     {
-        ResetGameState(Clock);
+        ResetGameState(clock ?? Clock);
         RecordHooks(Calls);
         ProtocolHooks.CurrentSceneType = () => Scene;
-        World = new World(Clock, log: new GameLog { Sink = null });
+        World = new World(clock ?? Clock, log: new GameLog { Sink = null });
         World.Services.Set(http?.Invoke(World) ?? Http);
         World.Services.Set<IReachability>(Net);
         World.Services.Set<IDeviceServices>(Device);

@@ -32,6 +32,10 @@ public class BadRequestTests
         { "unknown ad type", "{\"cmd\":\"game_spin\",\"id\":\"0\",\"params\":{" + Spin + ",\"get_coin\":\"0\",\"is_local\":\"1\",\"ad_type\":\"FREE\"}}" },
         { "check_auth without identity", "{\"cmd\":\"check_auth\",\"id\":\"0\",\"params\":{\"version\":\"151\",\"ad_id\":\"\",\"mat_id\":\"\"}}" },
         { "text too long", "{\"cmd\":\"check_version\",\"id\":\"0\",\"params\":{\"device\":\"" + new string('a', 300) + "\",\"version\":\"151\"}}" },
+        { "part payment unknown", "{\"cmd\":\"game_parts_upgrade\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"parts_index\":\"2\",\"type\":\"3\"}}" },
+        { "part index not a number", "{\"cmd\":\"game_parts_fix\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"parts_index\":\"two\",\"type\":\"1\"}}" },
+        { "part payment missing", "{\"cmd\":\"game_parts_upgrade\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"parts_index\":\"2\"}}" },
+        { "ship owner missing", "{\"cmd\":\"user_ship_info\",\"id\":\"0\",\"params\":{\"fb_uid\":\"\"}}" },
         { "nested too deep", "{\"cmd\":\"game_start\",\"id\":\"0\",\"params\":{\"a\":" + new string('[', 20) + new string(']', 20) + "}}" },
     };
 

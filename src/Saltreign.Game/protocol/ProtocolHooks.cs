@@ -8,7 +8,7 @@ namespace Saltreign.Game;
 /// displays, the toasts, Facebook and ads are set by their owners when those are created. An unset hook does
 /// nothing except log its name once; an unset query answers the neutral value given with it.
 /// </summary>
-public static class ProtocolHooks
+public static partial class ProtocolHooks
 {
     /// <summary>The popup types the protocol opens and closes (values of the popup manager's type list).</summary>
     public const int NETWORKLOST = 7;

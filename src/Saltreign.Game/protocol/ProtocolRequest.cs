@@ -60,5 +60,8 @@ public sealed class ProtocolRequest
     /// <summary>A spin report's batch has been taken off the stored counters (at most once).</summary>
     internal bool BatchSettled { get; set; }
 
+    /// <summary>What the reply hands its outcome to: the sender's own, so no later request can take its place.</summary>
+    internal object? Continuation { get; set; }
+
     public string CommandText => Fields.Count > 0 ? Fields[0].Value : "";
 }

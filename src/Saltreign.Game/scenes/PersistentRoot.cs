@@ -49,6 +49,7 @@ public static class PersistentRoot
         var objects = ManagerObjects.ToDictionary(n => n, n => new GameObject(n, root));
         objects["IRVManager"].AddComponent(new IRVManager());
         objects["Protocol_m_json_api"].AddComponent(new Protocol_m_json_api());
+        objects["Moves_Manager"].AddComponent(new Moves_Manager());
 
         var sceneManager = objects["SceneManager"].AddComponent(new SceneManager(
             inputLock, curtain, curtainBg, curtainMask, GameScenes.Preloaded, GameScenes.First));

@@ -35,7 +35,7 @@ public static partial class SlotScene
         var results = new GameObject("SpinResult_Manager", root).AddComponent<SpinResult_Manager>();
         RewardRibbon(root);
         MovesGauge(root, results);
-        CrabOffer(root, results);
+        CrabOffer(root, results, hud);
         BetMarker(root);
 
         SpinButton(root);
@@ -150,7 +150,7 @@ public static partial class SlotScene
         results.Store_Spin = store;
     }
 
-    private static void CrabOffer(GameObject root, SpinResult_Manager results)
+    private static void CrabOffer(GameObject root, SpinResult_Manager results, UI_Manager hud)
     {
         // The free-moves offer: its amount is the text of its first child's fifth child.
         var offer = new GameObject("Ad_Spin", root) { Size = new Vector2(150, 70), LocalPosition = SlotSceneLayout.OfferCentre };
@@ -162,6 +162,7 @@ public static partial class SlotScene
         }
         new GameObject("Ad_Spin_Count", panel) { Size = offer.Size }
             .AddComponent(new UIText { FontSize = TextArt.Small, Bold = true, Color = Palette.TextDark });
+        offer.AddComponent<UIButton>().OnClick += hud.Click_Ad_View;
         results.Ad_Spin = offer;
         results.Ad_Spin_Crab = offer.AddComponent<UIAnimator>();
         results.Ad_Spin_Crab.AddClip(new AnimationClip("appear", 0.4f).Tween(0, go => go.World.Tweens.Scale(go, 1f, 0.4f).SetEase(Ease.OutBack)));

@@ -19,6 +19,7 @@ public sealed class GameStart : Component
     public FacebookPhotoManager? mFacebookPhotoManager;
     public VideoAdsManager? mVideoAdsManager;
     public IAPManager? mIAPManager;
+    public Moves_Manager? mMoves_Manager;
 
     /// <summary>The global loading overlay: shown (scale 1, drawn on top) while the game waits on the server.</summary>
     public readonly GameObject Loading;
@@ -46,6 +47,7 @@ public sealed class GameStart : Component
         mFacebookPhotoManager ??= Bind<FacebookPhotoManager>("FacebookPhotoManager");
         mVideoAdsManager ??= Bind<VideoAdsManager>("AdmobMediation");
         mIAPManager ??= Bind<IAPManager>("IAPManager");
+        mMoves_Manager ??= Bind<Moves_Manager>("Moves_Manager");
         if (World.Services.TryGet<IDeviceServices>() is { } device)
         {
             GamePlaydatas.User_Local = device.SystemLanguage;

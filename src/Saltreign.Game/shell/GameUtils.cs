@@ -65,39 +65,48 @@ public static class GameUtils
     /// </summary>
     public static long Get_Part_Price(int tier, int index, bool isDestroy)
     {
-        long price = 0;
         var ship = GamePlaydatas.MyShipInfo;
         if (ship == null)
         {
-            return price;
+            return 0;
         }
         var maxTier = ParseUtil.IntOr(ship.parts_max_tier, -1);
-        var count = ParseUtil.IntOr(ship.parts_max_count, 0);
-        foreach (var row in PriceRows(ship, index))
+        if (tier < 0 || tier > maxTier)
         {
-            if (tier is >= 0 and <= 4 && tier < maxTier)
-            {
-                price = isDestroy ? TierPrice(row, Math.Max(tier, 1)) / 2 : TierPrice(row, tier + 1);
-            }
-            else if (tier == maxTier)
-            {
-                price = isDestroy ? TierPrice(row, count > 3 ? 5 : 4) / 2 : 1;
-            }
+            return 0;
         }
-        return price;
+        if (isDestroy)
+        {
+            return Get_Repair_Price(index, tier);
+        }
+        if (tier == maxTier)
+        {
+            // Callers read 1 as "complete", but only where the part is on sale at all.
+            return LastPriceRow(ship, index) == null ? 0 : 1;
+        }
+        return LastPriceRow(ship, index) is { } row ? TierPrice(row, tier + 1) : 0;
     }
 
-    /// <summary>Whether the player can pay the repair of a part of that kind at that tier.</summary>
-    public static bool CheckFixedPrice(int fix_parts, int fix_tier)
+    /// <summary>
+    /// The repair price of a destroyed part of that kind at that tier, the one rule of the build buttons, the part
+    /// store and the server: half the price of its tier (an unbuilt part counts as tier 1), rounded down; 0 when no
+    /// price row of the own ship's level covers it or the tier is outside 0 to 5.
+    /// </summary>
+    public static long Get_Repair_Price(int index, int tier)
     {
         var ship = GamePlaydatas.MyShipInfo;
-        if (ship == null || fix_tier is < 0 or > 5)
+        if (ship == null || tier is < 0 or > 5)
         {
-            return false;
+            return 0;
         }
-        var k = fix_tier <= 1 ? 1 : fix_tier;
-        // The same integer half as the repair price, so both rules agree on odd prices.
-        return PriceRows(ship, fix_parts).Any(row => GamePlaydatas.UserCoin >= TierPrice(row, k) / 2);
+        return LastPriceRow(ship, index) is { } row ? TierPrice(row, Math.Max(tier, 1)) / 2 : 0;
+    }
+
+    /// <summary>Whether the player can pay the repair of a part of that kind at that tier (a repair without a price cannot be bought).</summary>
+    public static bool CheckFixedPrice(int fix_parts, int fix_tier)
+    {
+        var price = Get_Repair_Price(fix_parts, fix_tier);
+        return price > 0 && GamePlaydatas.UserCoin >= price;
     }
 
     /// <summary>Whether the part store's badge is lit: an affordable upgrade or repair, or the ad-paid upgrade is due.</summary>
@@ -192,6 +201,9 @@ public static class GameUtils
             }
         }
     }
+
+    // The last matching row wins, as the price rows are read everywhere.
+    private static RESULT_PARTS_SHOP_INFO? LastPriceRow(USER_INFO_RESULT_SHIP_INFO ship, int index) => PriceRows(ship, index).LastOrDefault();
 
     private static long TierPrice(RESULT_PARTS_SHOP_INFO row, int k) => ParseUtil.LongOr(k switch
     {

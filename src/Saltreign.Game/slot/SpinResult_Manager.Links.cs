@@ -78,12 +78,11 @@ public partial class SpinResult_Manager
     protected virtual bool Is_Reward_Ready() => GameStart.mGameStart?.mVideoAdsManager?.IsRewardReady ?? false;
 
     /// <summary>Stops the refill countdown: the moves are full.</summary>
-    protected virtual void Stop_Refill_Countdown()
-    {
-    }
+    protected virtual void Stop_Refill_Countdown() => Moves()?.Stop_Refill();
 
     /// <summary>Lets the moves refill check the new count.</summary>
-    protected virtual void Check_Moves()
-    {
-    }
+    protected virtual void Check_Moves() => Moves()?.Check_Moves();
+
+    private Moves_Manager? Moves() =>
+        GameStart.mGameStart is { } holder && holder.World == World ? holder.mMoves_Manager : World.FindComponent<Moves_Manager>();
 }

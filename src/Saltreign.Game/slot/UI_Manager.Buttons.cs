@@ -74,11 +74,15 @@ public sealed partial class UI_Manager
             GamePlaydatas.isFirst_Move_Ad ? VIDEO_REWARD_TYPE.MOVES_POPUP_FIRST : VIDEO_REWARD_TYPE.MOVES_DIRECT, null);
     }
 
-    // The ad allowance check (game_ad_check) comes with the ad commands; until then no check can be sent.
-    private bool Send_Ad_Check()
+    // The server's reply lowers the ad flag however the check ends; without a server client nothing is sent.
+    private static bool Send_Ad_Check()
     {
-        World.Log.Info("spins offer: the ad check is not available");
-        return false;
+        if (GameStart.mGameStart?.mProtocol_m_json_api is not { } protocol)
+        {
+            return false;
+        }
+        protocol.Protocol_game_ad_check_Req();
+        return true;
     }
 
     private bool SlotIdle() =>

@@ -86,14 +86,7 @@ internal sealed partial class CommandProcessor
 
     private SpinGrant Apply(Account a, SpinClaim claim)
     {
-        int today = Records.DayKey(_now);
-        if (a.AdDay != today)
-        {
-            a.AdDay = today;
-            a.AdSlotRewards = 0;
-            a.AdCountCoin = 0;
-            a.AdCountMoves = 0;
-        }
+        StartAdDay(a);
         var grant = SpinClaimBounds.Grant(claim, a.Moves, a.ShipLevel, a.RaidAllowance,
             a.AdSlotRewards < GameRules.MaxSlotAdRewardsPerDay);
         a.Coin = a.Coin > long.MaxValue - grant.Coin ? long.MaxValue : a.Coin + grant.Coin;
