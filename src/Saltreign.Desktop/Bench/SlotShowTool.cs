@@ -131,6 +131,10 @@ internal static class SlotShowTool
             return false;
         }
         Console.WriteLine($"slot-show: {path}");
+        foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
+        {
+            Console.WriteLine("  " + line);
+        }
         return true;
     }
 }

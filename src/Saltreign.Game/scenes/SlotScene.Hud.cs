@@ -24,7 +24,9 @@ public static partial class SlotScene
         hud.lastShipCharacter_Male = male;
         hud.lastShipCharacter_Female = female;
 
-        hud.MyShip_Area = UiBuild.Node(root, "Ship_Set", SlotHudLayout.ShipCentre, SlotHudLayout.ShipAreaSize);
+        // The ship view draws at its own size; the area scales it down onto the water.
+        hud.MyShip_Area = UiBuild.Node(root, "Ship_Set", SlotHudLayout.ShipCentre, ShipTemplates.ShipSize);
+        hud.MyShip_Area.LocalScale = new Vector2(SlotHudLayout.ShipScale);
         UiBuild.Node(root, "MyShip_BT", SlotHudLayout.ShipCentre, SlotHudLayout.ShipAreaSize).AddComponent<UIButton>();
 
         hud.Wanted_Top = UiBuild.Node(root, "Wanted_Top", SlotHudLayout.WantedTop, Vector2.Zero);
