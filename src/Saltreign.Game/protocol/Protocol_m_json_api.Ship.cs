@@ -160,10 +160,11 @@ public sealed partial class Protocol_m_json_api
         request.Continuation = null;
     }
 
-    // A transport error waits for the network-lost retry, which may still bring the answer; a failure status is final.
+    // A transport error waits for the network-lost retry, which may still bring the answer; a failure status runs
+    // the failure path at once (the request itself still waits in the retry set, as every unsuccessful one does).
     private void PartsRequestNotAnswered(ProtocolRequest request, IBuildPartsScreen? screen)
     {
-        if (request.State == RequestState.Done)
+        if (ServerAnswered(request))
         {
             PartsRefused(null, null, null, screen, request.Type.ToString());
             request.Continuation = null;
@@ -240,7 +241,7 @@ public sealed partial class Protocol_m_json_api
         var ask = request.Continuation as ShipInfoAsk ?? new ShipInfoAsk(null, OwnResync: false);
         if (!BeginReply(request, "user_ship_info"))
         {
-            if (request.State == RequestState.Done && !ask.OwnResync)
+            if (ServerAnswered(request) && !ask.OwnResync)
             {
                 Hook(ProtocolHooks.Attack_ClearProtocolRequest, "Attack_ClearProtocolRequest");
             }
