@@ -50,26 +50,6 @@ public sealed class VideoAdsManager : Component
         World.Log.Info("RequestRewardBasedVideo 11 : RequestInterstitial");
     }
 
-    /// <summary>The completion given with the last rewarded-video request, kept for its grant.</summary>
-    public Action? pendingCallback;
-
-    /// <summary>
-    /// Asks for a rewarded video granting <paramref name="r_type"/>. This platform has none to show yet, so the
-    /// request only asks for one to be loaded and the calling screen stays as it is.
-    /// </summary>
-    public void PlayAds(VIDEO_REWARD_TYPE r_type, Action? onCallback)
-    {
-        if (onCallback != null)
-        {
-            pendingCallback = onCallback;
-        }
-        if (GamePlaydatas.isClick_AD)
-        {
-            return;
-        }
-        World.Log.Info($"ads: no rewarded video to show for {r_type}");
-    }
-
     /// <summary>Shows a loaded interstitial; with none loaded it only asks for a new one.</summary>
     public void PlayInterstitial()
     {
