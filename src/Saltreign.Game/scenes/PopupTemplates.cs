@@ -17,7 +17,6 @@ public static partial class PopupTemplates
     [
         (Popup_Manager.Popup_Type.SHIPSTORE, "Ship Store", () => new Popup_Ship_Store()),
         (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
-        (Popup_Manager.Popup_Type.NEWSLIST, "News", () => new Popup_News()),
         (Popup_Manager.Popup_Type.NOCOINS, "Out of Coins", () => new Popup_NoCoin()),
         (Popup_Manager.Popup_Type.NOMOVES, "Out of Spins", () => new Popup_NoSpin()),
         (Popup_Manager.Popup_Type.SETTING, "Settings", () => new Popup_Setting()),
@@ -46,6 +45,7 @@ public static partial class PopupTemplates
     public static void Register(PoolManager pool)
     {
         RegisterSystemPopups(pool);
+        RegisterNews(pool);
         foreach (var (type, title, make) in pending)
         {
             pool.Register(Popup_Manager.TemplateName(type)!, parent =>

@@ -52,6 +52,7 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["user_shop_info"] = InStore(UserShopInfo);
         _handlers["game_fb_reward"] = InStore(GameFbReward);
         _handlers["log_chase"] = InStore(LogChase);
+        RegisterRaidInfoCommands();
         SeedBots();
         _thread = new Thread(CommandLoop) { IsBackground = true, Name = "saltreign-server commands" };
         _thread.Start();

@@ -87,6 +87,14 @@ internal static class GameRules
     public const int BotCount = 30;
     public const int BotMaxLevel = 23;
 
+    // Bots raid players: at most once per interval of server time, never with more alarms than this waiting.
+    public const int BotRaidIntervalSeconds = 2 * 3600;
+    public const int MaxPendingAlarms = 5;
+    public const int BotStealPercent = 5;
+
+    // News rows sent by user_history_info (the newest).
+    public const int HistoryRowsShown = 30;
+
     // Resends of one report are recognised for this long. The game sends spin reports one at a time and resends an
     // unanswered one before any later one, so only the last applied report can come again; remembering more would
     // take an honest report that happens to repeat an older one's text for a resend.
