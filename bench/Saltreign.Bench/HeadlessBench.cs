@@ -6,20 +6,20 @@ namespace Saltreign.Bench;
 /// <summary>Per-frame cost of a world step and a draw into a canvas that records nothing, by scene size.</summary>
 internal static class HeadlessBench
 {
-    public static void Run(int frames)
+    public static void Run(int frames, int[]? sizes = null)
     {
         // One unmeasured pass first, so the small scene is not charged with the JIT's warm-up.
         Measure(2_000, frames / 2, report: null);
         Console.WriteLine($"headless: Step(1/60) + Draw(RecordingCanvas, recording off), {frames} frames after 120 to warm up");
-        Console.WriteLine("objects   ms/frame   step ms   draw ms   us/object   gen0 GCs");
+        Console.WriteLine("objects   ms/frame   step ms   draw ms   us/object   gen0 GCs   heap B/object");
         double? perObjectAt500 = null;
-        foreach (var n in new[] { 500, 2_000, 10_000 })
+        foreach (var n in sizes is { Length: > 0 } ? sizes : [500, 2_000, 10_000, 50_000])
         {
-            Measure(n, frames, (total, stepMs, drawMs, gcs, world) =>
+            Measure(n, frames, (total, stepMs, drawMs, gcs, heap, world) =>
             {
                 var perObject = total * 1000 / n;
                 perObjectAt500 ??= perObject;
-                Console.WriteLine($"{n,7}   {total,8:F3}   {stepMs,7:F3}   {drawMs,7:F3}   {perObject,9:F3}   {gcs,8}"
+                Console.WriteLine($"{n,7}   {total,8:F3}   {stepMs,7:F3}   {drawMs,7:F3}   {perObject,9:F3}   {gcs,8}   {heap / n,13}"
                     + $"   ({perObject / perObjectAt500:F2}x the 500-object cost per object)");
                 if (world.Log.ErrorCount > 0)
                 {
@@ -29,7 +29,7 @@ internal static class HeadlessBench
         }
     }
 
-    private static void Measure(int n, int frames, Action<double, double, double, int, World>? report)
+    private static void Measure(int n, int frames, Action<double, double, double, int, long, World>? report)
     {
         var world = new World(random: new SeededRandom(1));
         world.Log.Sink = null;
@@ -40,6 +40,7 @@ internal static class HeadlessBench
             world.Step(1f / 60f);
             world.Draw(canvas);
         }
+        var heap = GC.GetTotalMemory(forceFullCollection: true);
         var gc = GC.CollectionCount(0);
         var step = new Stopwatch();
         var draw = new Stopwatch();
@@ -54,6 +55,6 @@ internal static class HeadlessBench
         }
         var stepMs = step.Elapsed.TotalMilliseconds / frames;
         var drawMs = draw.Elapsed.TotalMilliseconds / frames;
-        report?.Invoke(stepMs + drawMs, stepMs, drawMs, GC.CollectionCount(0) - gc, world);
+        report?.Invoke(stepMs + drawMs, stepMs, drawMs, GC.CollectionCount(0) - gc, heap, world);
     }
 }

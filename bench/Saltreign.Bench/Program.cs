@@ -17,8 +17,10 @@ public static class Program
         {
             case "server":
                 return ServerBench.RunAsync(args[1..]).GetAwaiter().GetResult();
+            case "server-wrk":
+                return WrkBench.RunAsync(args[1..]).GetAwaiter().GetResult();
             case "headless":
-                HeadlessBench.Run(frames);
+                HeadlessBench.Run(frames, args.Skip(2).Select(int.Parse).ToArray());
                 return 0;
             case "window":
                 return Desktop.Bench.WindowBench.Run(frames, (world, n) => BenchScene.Build(world, n, Desktop.Bench.WindowBench.SpriteName));
@@ -41,9 +43,15 @@ public static class Program
                     : [1, 24]);
             case "news-state" when args.Length > 1:
                 return NewsState.RunAsync(args[1]).GetAwaiter().GetResult();
+            case "ship-art":
+                return Desktop.Bench.ShipArtBench.Run(args.Length > 1 ? Math.Max(3, frames) : 5);
+            case "ship-sheet":
+                return Desktop.Bench.ShipSheet.Run(args.Length > 1 ? args[1] : "ship-sheet",
+                    args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 9, 16, 23]);
             default:
-                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | headless [frames] | window [frames] | slot-rolls [seconds]"
-                    + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...] | news-state DIR");
+                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
+                    + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
+                    + " | news-state DIR");
                 return 2;
         }
     }

@@ -114,7 +114,7 @@ public static class ServerBench
         "\"add_moves\":\"6\",\"is_local\":\"0\",\"save_date\":\"" + n.ToString(CultureInfo.InvariantCulture) +
         "\",\"moves\":\"44\",\"refresh_time\":\"1234.5\"}}";
 
-    private static async Task<(string, string)> Login(HttpClient http, string url, string device)
+    internal static async Task<(string, string)> Login(HttpClient http, string url, string device)
     {
         using var response = await http.PostAsync(url, new FormUrlEncodedContent([new KeyValuePair<string, string>(
             "commands", "{\"cmd\":\"check_auth\",\"id\":\"0\",\"params\":{\"device_id\":\"" + device +
@@ -124,7 +124,7 @@ public static class ServerBench
         return (result.GetProperty("lx_uid").GetString()!, result.GetProperty("verify_id").GetString()!);
     }
 
-    private static async Task<WebApplication> StartEmptyEndpoint()
+    internal static async Task<WebApplication> StartEmptyEndpoint()
     {
         var builder = WebApplication.CreateEmptyBuilder(new WebApplicationOptions());
         builder.WebHost.UseKestrelCore().ConfigureKestrel(k => k.Listen(IPAddress.Loopback, 0));
@@ -138,7 +138,7 @@ public static class ServerBench
         return app;
     }
 
-    private static string EndpointUrl(WebApplication app) =>
+    internal static string EndpointUrl(WebApplication app) =>
         app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First() +
         "/saltreign/api.php";
 }

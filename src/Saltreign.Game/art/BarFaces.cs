@@ -47,6 +47,18 @@ public sealed class TroughFace : Component, IDrawable
     }
 }
 
+/// <summary>The dark plate behind a notice line, reaching a little beyond its text so the words never touch its edge.</summary>
+public sealed class NoticeFace : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var t = GameObject.LocalRect;
+        var r = new Rect(t.X - 24, t.Y - 14, t.Width + 48, t.Height + 28);
+        canvas.FillRoundedRect(r, 26, Palette.DeepSea.WithAlpha(0.82f * alpha));
+        canvas.StrokeRoundedRect(r, 26, 2, Palette.GoldShadow.WithAlpha(alpha));
+    }
+}
+
 /// <summary>The glow behind the tab that is selected.</summary>
 public sealed class TabMarkerFace : Component, IDrawable
 {

@@ -19,6 +19,10 @@ public sealed class Routine : IAwaitable
     internal IAwaitable? Awaited;
     internal double LastDeadline = double.NaN;
 
+    // Where the runner lists this routine (-1 when it is not listed).
+    internal RoutineRunner? Runner;
+    internal int Slot = -1;
+
     internal Routine(Component owner, string name)
     {
         Owner = owner;
@@ -33,11 +37,12 @@ public sealed class Routine : IAwaitable
         EndOfFrame,
         Until,
         Awaitable,
+        Ended,
     }
 
     public Component Owner { get; }
     public string Name { get; }
-    public RoutineState State { get; internal set; }
+    public RoutineState State { get; private set; }
     public bool IsDone => State != RoutineState.Running;
 
     /// <summary>Stops the routine; safe from inside the routine itself and when it already ended.</summary>
@@ -45,7 +50,13 @@ public sealed class Routine : IAwaitable
     {
         if (State == RoutineState.Running)
         {
-            State = RoutineState.Stopped;
+            End(RoutineState.Stopped);
         }
+    }
+
+    internal void End(RoutineState state)
+    {
+        State = state;
+        Runner?.Ended(this);
     }
 }

@@ -20,6 +20,41 @@ public abstract class Component
     internal bool IsLive; // OnEnable ran and OnDisable has not
     internal int UpdateSlot = -1;
     internal bool Destroyed;
+    internal int RunningRoutines;
+
+    // What the drawing pass asks of every component each frame, worked out once.
+    internal readonly IDrawable? AsDrawable;
+    internal readonly IClipChildren? AsClipper;
+
+    // Whether the type overrides Update or FixedUpdate; the others stay off the update list.
+    internal readonly bool HasUpdateMethods;
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> updatingTypes = new();
+
+    protected Component()
+    {
+        AsDrawable = this as IDrawable;
+        AsClipper = this as IClipChildren;
+        HasUpdateMethods = updatingTypes.GetOrAdd(GetType(), static t => Overrides(t, nameof(Update)) || Overrides(t, nameof(FixedUpdate)));
+    }
+
+    private static bool Overrides(Type type, string method)
+    {
+        const System.Reflection.BindingFlags Own = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic
+            | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.DeclaredOnly;
+        var root = typeof(Component).GetMethod(method, Own)!;
+        for (var t = type; t != null && t != typeof(Component); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Own))
+            {
+                if (m.Name == method && m.GetBaseDefinition() == root)
+                {
+                    return true;
+                }
+            }
+        }
+        return false;
+    }
 
     /// <summary>The object this component is attached to.</summary>
     public GameObject GameObject => gameObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached");

@@ -64,10 +64,24 @@ public sealed partial class GameObject
     public Rect LocalRect => new(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
 
     /// <summary>The transform from this object's coordinates to its parent's.</summary>
-    public Matrix3x2 LocalMatrix =>
-        Matrix3x2.CreateScale(localScale) *
-        Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f)) *
-        Matrix3x2.CreateTranslation(localPosition);
+    public Matrix3x2 LocalMatrix
+    {
+        get
+        {
+            // Scale, then rotation, then translation, written out: most objects never turn, so they skip the sine.
+            float c = 1f, s = 0f;
+            if (rotation != 0f)
+            {
+                var r = Matrix3x2.CreateRotation(rotation * (MathF.PI / 180f));
+                c = r.M11;
+                s = r.M12;
+            }
+            return new Matrix3x2(
+                localScale.X * c, localScale.X * s,
+                -localScale.Y * s, localScale.Y * c,
+                localPosition.X, localPosition.Y);
+        }
+    }
 
     /// <summary>The transform from this object's coordinates to the canvas (design units, centre origin, y up).</summary>
     public Matrix3x2 LocalToWorld => parent == null ? LocalMatrix : LocalMatrix * parent.LocalToWorld;

@@ -58,6 +58,11 @@ public sealed partial class GameObject
     public int ChildCount => children.Count;
     public GameObject GetChild(int index) => children[index];
     public IReadOnlyList<Component> Components => components;
+    internal List<GameObject> ChildList => children;
+    internal List<Component> ComponentList => components;
+
+    // This object's tweens that the runner has not swept yet.
+    internal List<Tween>? OwnTweens;
 
     public GameObject Root
     {

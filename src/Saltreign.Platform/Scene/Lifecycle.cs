@@ -3,11 +3,13 @@ namespace Saltreign.Platform;
 /// <summary>Runs the component callbacks and keeps the list of components that receive updates.</summary>
 internal sealed class Lifecycle
 {
+    // Only components that override Update or FixedUpdate are listed for updates; the rest are only counted.
     private readonly List<Component?> live = [];
     private readonly List<Component> pendingStart = [];
     private int holes;
+    private int liveWithoutUpdates;
 
-    public int LiveCount => live.Count - holes;
+    public int LiveCount => live.Count - holes + liveWithoutUpdates;
 
     public void Wake(Component c)
     {
@@ -29,8 +31,15 @@ internal sealed class Lifecycle
         c.IsLive = should;
         if (should)
         {
-            c.UpdateSlot = live.Count;
-            live.Add(c);
+            if (c.HasUpdateMethods)
+            {
+                c.UpdateSlot = live.Count;
+                live.Add(c);
+            }
+            else
+            {
+                liveWithoutUpdates++;
+            }
             if (!c.Started)
             {
                 pendingStart.Add(c);
@@ -47,7 +56,11 @@ internal sealed class Lifecycle
     /// <summary>Takes <paramref name="c"/> off the update list, leaving a hole that compaction closes later.</summary>
     private void Unlist(Component c)
     {
-        if (c.UpdateSlot >= 0)
+        if (!c.HasUpdateMethods)
+        {
+            liveWithoutUpdates--;
+        }
+        else if (c.UpdateSlot >= 0)
         {
             live[c.UpdateSlot] = null;
             c.UpdateSlot = -1;

@@ -24,6 +24,7 @@ public sealed class World
     private readonly ConcurrentQueue<Action> posted = new();
     private readonly SemaphoreSlim postedSignal = new(0);
     private readonly List<GameObject> builtRoots = [];
+    private readonly List<GameObject> drawOrder = [];
     private int building;
     private int pendingIo;
     private double fixedAccumulator;
@@ -347,11 +348,26 @@ public sealed class World
     /// <summary>Draws every active root, lowest <see cref="GameObject.SortingOrder"/> first, children after parents.</summary>
     public void Draw(ICanvas canvas)
     {
-        var ordered = roots.Where(r => r.ActiveInHierarchy).OrderBy(r => r.SortingOrder).ToArray();
-        foreach (var r in ordered)
+        // Roots in a reused list, sorted stably by order (insertion sort: they are nearly always in order already).
+        drawOrder.Clear();
+        foreach (var r in roots)
+        {
+            if (!r.ActiveInHierarchy)
+            {
+                continue;
+            }
+            var at = drawOrder.Count;
+            while (at > 0 && drawOrder[at - 1].SortingOrder > r.SortingOrder)
+            {
+                at--;
+            }
+            drawOrder.Insert(at, r);
+        }
+        foreach (var r in drawOrder)
         {
             DrawTree(canvas, r, Matrix3x2.Identity, 1f);
         }
+        drawOrder.Clear();
         canvas.Transform = Matrix3x2.Identity;
     }
 
@@ -368,14 +384,20 @@ public sealed class World
         }
         var m = o.LocalMatrix * parentMatrix;
         var clip = false;
-        foreach (var c in o.Components)
+        var components = o.ComponentList;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (c is IDrawable d && c.Enabled)
+            var c = components[i];
+            if (!c.Enabled)
+            {
+                continue;
+            }
+            if (c.AsDrawable is { } d)
             {
                 canvas.Transform = m;
                 d.Draw(canvas, alpha);
             }
-            if (c is IClipChildren { ClipEnabled: true } && c.Enabled)
+            if (c.AsClipper is { ClipEnabled: true })
             {
                 clip = true;
             }
@@ -385,9 +407,10 @@ public sealed class World
             canvas.Transform = m;
             canvas.PushClip(o.LocalRect);
         }
-        foreach (var ch in o.Children)
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
         {
-            DrawTree(canvas, ch, m, alpha);
+            DrawTree(canvas, children[i], m, alpha);
         }
         if (clip)
         {

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Saltreign.Platform;
 
 public enum TweenState
@@ -15,8 +17,23 @@ public enum TweenState
 /// </summary>
 public sealed class Tween : IAwaitable
 {
-    private readonly Func<Action<float>> begin;
+    // The engine's own properties are driven without closures, so a busy scene's tweens are one object each.
+    internal enum Kind
+    {
+        Custom,
+        LocalPosition,
+        AnchoredPosition,
+        Scale,
+        Rotation,
+        Alpha,
+    }
+
+    private readonly Func<Action<float>>? begin;
+    private readonly Kind kind;
     private Action<float>? apply;
+    private Vector2 from;
+    private readonly Vector2 to;
+    private bool began;
     private double beganAt;
 
     internal Tween(GameObject target, string channel, float duration, Func<Action<float>> begin, double now)
@@ -26,6 +43,70 @@ public sealed class Tween : IAwaitable
         Duration = Math.Max(0f, duration);
         this.begin = begin;
         CreatedAt = now;
+    }
+
+    internal Tween(GameObject target, string channel, float duration, Kind kind, Vector2 to, double now)
+    {
+        Target = target;
+        Channel = channel;
+        Duration = Math.Max(0f, duration);
+        this.kind = kind;
+        this.to = to;
+        CreatedAt = now;
+    }
+
+    /// <summary>Reads the start value (or asks a custom tween for its setter).</summary>
+    private void Begin()
+    {
+        began = true;
+        var go = Target;
+        switch (kind)
+        {
+            case Kind.LocalPosition:
+                from = go.LocalPosition;
+                break;
+            case Kind.AnchoredPosition:
+                from = go.AnchoredPosition;
+                break;
+            case Kind.Scale:
+                from = go.LocalScale;
+                break;
+            case Kind.Rotation:
+                from = new Vector2(go.Rotation, 0);
+                break;
+            case Kind.Alpha:
+                from = new Vector2(go.Alpha, 0);
+                break;
+            default:
+                apply = begin!();
+                break;
+        }
+    }
+
+    private void Apply(float p)
+    {
+        var go = Target;
+        switch (kind)
+        {
+            case Kind.LocalPosition:
+                go.LocalPosition = Vector2.Lerp(from, to, p);
+                break;
+            case Kind.AnchoredPosition:
+                go.AnchoredPosition = Vector2.Lerp(from, to, p);
+                break;
+            case Kind.Scale:
+                go.LocalScale = Vector2.Lerp(from, to, p);
+                break;
+            case Kind.Rotation:
+                go.Rotation = from.X + (to.X - from.X) * p;
+                break;
+            case Kind.Alpha:
+                go.Alpha = from.X + (to.X - from.X) * p;
+                break;
+            default:
+                apply!(p);
+                break;
+        }
     }
 
     public GameObject Target { get; }
@@ -44,6 +125,7 @@ public sealed class Tween : IAwaitable
     public TweenState State { get; private set; }
     public bool IsDone => State is TweenState.Done or TweenState.Killed;
     internal double CreatedAt { get; }
+    internal TweenRunner? Runner;
 
     private Action? onComplete;
     private Action? onAbort;
@@ -96,10 +178,14 @@ public sealed class Tween : IAwaitable
         {
             return;
         }
+        Runner?.SweepNeeded = true;
         if (complete)
         {
-            apply ??= begin();
-            apply(1f);
+            if (!began)
+            {
+                Begin();
+            }
+            Apply(1f);
             State = TweenState.Done;
             onComplete?.Invoke();
             return;
@@ -120,9 +206,9 @@ public sealed class Tween : IAwaitable
         {
             return false;
         }
-        if (apply == null)
+        if (!began)
         {
-            apply = begin();
+            Begin();
             beganAt = startAt;
             State = TweenState.Running;
         }
@@ -153,7 +239,7 @@ public sealed class Tween : IAwaitable
             }
         }
         var eased = finished && progress >= 1 ? 1f : finished ? 0f : Easing.Apply(Ease, (float)progress);
-        apply(eased);
+        Apply(eased);
         onUpdate?.Invoke(eased);
         if (finished)
         {

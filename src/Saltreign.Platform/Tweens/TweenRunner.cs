@@ -10,17 +10,22 @@ public sealed class TweenRunner
     private List<Tween> spare = [];
     private readonly List<Tween> finished = [];
 
-    // The tweens of each object not yet swept, so replacing, killing and asking stay cheap in a busy scene.
-    private readonly Dictionary<GameObject, List<Tween>> byTarget = new(ReferenceEqualityComparer.Instance);
 
     internal TweenRunner(World world) => this.world = world;
 
     public int Count => tweens.Count;
 
     /// <summary>A tween of any property: <paramref name="begin"/> runs when it starts and returns the setter of eased progress.</summary>
-    public Tween Custom(GameObject target, string channel, float duration, Func<Action<float>> begin)
+    public Tween Custom(GameObject target, string channel, float duration, Func<Action<float>> begin) =>
+        Add(new Tween(target, channel, duration, begin, world.Time));
+
+    private Tween Add(Tween tween)
     {
-        if (byTarget.TryGetValue(target, out var own))
+        var target = tween.Target;
+        var channel = tween.Channel;
+        // Each object keeps its tweens not yet swept, so replacing, killing and asking stay cheap in a busy scene.
+        var own = target.OwnTweens;
+        if (own != null)
         {
             // Tweens an abort callback starts land past the count and are left alone.
             for (int i = 0, n = own.Count; i < n; i++)
@@ -35,27 +40,22 @@ public sealed class TweenRunner
         else
         {
             own = [];
-            byTarget[target] = own;
+            target.OwnTweens = own;
         }
-        var tween = new Tween(target, channel, duration, begin, world.Time);
+        tween.Runner = this;
         tweens.Add(tween);
         own.Add(tween);
         return tween;
     }
 
+    private Tween Builtin(GameObject go, string channel, float duration, Tween.Kind kind, Vector2 to) =>
+        Add(new Tween(go, channel, duration, kind, to, world.Time));
+
     public Tween LocalPosition(GameObject go, Vector2 to, float duration) =>
-        Custom(go, "position", duration, () =>
-        {
-            var from = go.LocalPosition;
-            return p => go.LocalPosition = Vector2.Lerp(from, to, p);
-        });
+        Builtin(go, "position", duration, Tween.Kind.LocalPosition, to);
 
     public Tween AnchoredPosition(GameObject go, Vector2 to, float duration) =>
-        Custom(go, "position", duration, () =>
-        {
-            var from = go.AnchoredPosition;
-            return p => go.AnchoredPosition = Vector2.Lerp(from, to, p);
-        });
+        Builtin(go, "position", duration, Tween.Kind.AnchoredPosition, to);
 
     /// <summary>Moves in canvas coordinates (the engine's world move).</summary>
     public Tween WorldPosition(GameObject go, Vector2 to, float duration) =>
@@ -82,28 +82,16 @@ public sealed class TweenRunner
         });
 
     public Tween Scale(GameObject go, Vector2 to, float duration) =>
-        Custom(go, "scale", duration, () =>
-        {
-            var from = go.LocalScale;
-            return p => go.LocalScale = Vector2.Lerp(from, to, p);
-        });
+        Builtin(go, "scale", duration, Tween.Kind.Scale, to);
 
     public Tween Scale(GameObject go, float to, float duration) => Scale(go, new Vector2(to, to), duration);
 
     /// <summary>Turns to an absolute angle in degrees without wrapping (720 turns twice).</summary>
     public Tween Rotation(GameObject go, float toDegrees, float duration) =>
-        Custom(go, "rotation", duration, () =>
-        {
-            var from = go.Rotation;
-            return p => go.Rotation = from + (toDegrees - from) * p;
-        });
+        Builtin(go, "rotation", duration, Tween.Kind.Rotation, new Vector2(toDegrees, 0));
 
     public Tween Alpha(GameObject go, float to, float duration) =>
-        Custom(go, "alpha", duration, () =>
-        {
-            var from = go.Alpha;
-            return p => go.Alpha = from + (to - from) * p;
-        });
+        Builtin(go, "alpha", duration, Tween.Kind.Alpha, new Vector2(to, 0));
 
     public Tween Color(GameObject go, Func<Color> get, Action<Color> set, Color to, float duration) =>
         Custom(go, "color", duration, () =>
@@ -119,7 +107,7 @@ public sealed class TweenRunner
     /// <summary>Kills every tween on the object (not its children).</summary>
     public void Kill(GameObject target, bool complete = false)
     {
-        if (byTarget.TryGetValue(target, out var own))
+        if (target.OwnTweens is { } own)
         {
             for (int i = 0, n = own.Count; i < n; i++)
             {
@@ -129,20 +117,33 @@ public sealed class TweenRunner
     }
 
     public bool IsTweening(GameObject target) =>
-        byTarget.TryGetValue(target, out var own) && own.Exists(t => !t.IsDone);
+        target.OwnTweens is { } own && own.Exists(t => !t.IsDone);
+
+    // Set when a tween is killed or finishes outside the stepping pass, so the list needs another sweep.
+    internal bool SweepNeeded;
 
     internal void Run()
     {
         var now = world.Time;
         var n = tweens.Count;
+        var kept = 0;
+        SweepNeeded = false;
+        // One pass steps the tweens and drops those already over, so a busy scene walks its tweens once a frame.
         for (var i = 0; i < n; i++)
         {
             var t = tweens[i];
+            if (t.IsDone)
+            {
+                Forget(t);
+                continue;
+            }
             try
             {
                 if (t.Step(now))
                 {
                     finished.Add(t);
+                    Forget(t);
+                    continue;
                 }
             }
             catch (Exception e)
@@ -150,7 +151,14 @@ public sealed class TweenRunner
                 world.Log.Error($"tween {t.Channel} on '{t.Target.Name}' failed: {e}");
                 t.Kill();
             }
+            tweens[kept++] = t;
         }
+        // Tweens that an update callback started sit past the stepped range; they move down behind the kept ones.
+        for (var i = n; i < tweens.Count; i++)
+        {
+            tweens[kept++] = tweens[i];
+        }
+        tweens.RemoveRange(kept, tweens.Count - kept);
         // Completions run after every tween has stepped, so a callback that starts a new tween sees settled values.
         foreach (var t in finished)
         {
@@ -164,6 +172,15 @@ public sealed class TweenRunner
             }
         }
         finished.Clear();
+        if (SweepNeeded)
+        {
+            Sweep();
+        }
+    }
+
+    private void Sweep()
+    {
+        SweepNeeded = false;
         spare.Clear();
         foreach (var t in tweens)
         {
@@ -171,15 +188,23 @@ public sealed class TweenRunner
             {
                 spare.Add(t);
             }
-            else if (byTarget.TryGetValue(t.Target, out var own))
+            else
             {
-                own.Remove(t);
-                if (own.Count == 0)
-                {
-                    byTarget.Remove(t.Target);
-                }
+                Forget(t);
             }
         }
         (tweens, spare) = (spare, tweens);
+    }
+
+    private void Forget(Tween t)
+    {
+        if (t.Target.OwnTweens is { } own)
+        {
+            own.Remove(t);
+            if (own.Count == 0)
+            {
+                t.Target.OwnTweens = null;
+            }
+        }
     }
 }

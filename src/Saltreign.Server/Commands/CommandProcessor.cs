@@ -24,13 +24,10 @@ internal sealed partial class CommandProcessor : IDisposable
     private readonly System.Threading.Channels.Channel<Job> _jobs =
         System.Threading.Channels.Channel.CreateUnbounded<Job>(new() { SingleReader = true });
     private readonly Thread _thread;
-    private readonly ResendLog _resends =
-        new(GameRules.ReportsRememberedPerAccount, GameRules.ReportDedupeSeconds * 1000L);
 
     // State of the command being run; valid only under the gate.
     private Tx _tx = null!;
     private long _now;
-    private Action? _afterCommit;
     private readonly Dictionary<int, (string Id, byte[] Hash)> _verified = [];
 
     public CommandProcessor(Database db, ServerLog log, LocalServerOptions options, TimeProvider clock)
@@ -52,6 +49,7 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["user_shop_info"] = InStore(UserShopInfo);
         _handlers["game_fb_reward"] = InStore(GameFbReward);
         _handlers["log_chase"] = InStore(LogChase);
+        RegisterBuildCommands();
         RegisterRaidInfoCommands();
         SeedBots();
         _thread = new Thread(CommandLoop) { IsBackground = true, Name = "saltreign-server commands" };
@@ -134,14 +132,12 @@ internal sealed partial class CommandProcessor : IDisposable
         lock (_db.Gate)
         {
             _now = NowMs();
-            _afterCommit = null;
             try
             {
                 using var tx = _db.Begin();
                 _tx = tx;
                 step(reply);
                 tx.Commit();
-                _afterCommit?.Invoke();
             }
             catch (Exception e) when (e is not BadFrameException)
             {

@@ -50,6 +50,24 @@ internal static class GameRules
 
     public static long PriceBase(int shipLevel) => 12_000 + 3_200L * (shipLevel - 1);
 
+    // Upgrades and level-ups.
+    public const int CrownsPerUpgrade = 1;
+
+    /// <summary>Moves a level-up adds: 25 + 5 x the new level, at most 100.</summary>
+    public static int LevelUpMoves(int newLevel) => Math.Min(25 + 5 * newLevel, 100);
+
+    /// <summary>
+    /// The Dummy (slot 5) is never sold: on ships of four store parts it stands at the lowest tier among them, so it
+    /// grows with the ship and is at the top tier exactly when the ship is complete, as the level-up shows it. A
+    /// three-part ship has none (tier 0).
+    /// </summary>
+    public static int DummyTier(int shipLevel, IReadOnlyList<int> tiers) =>
+        PartsMaxCount(shipLevel) > 3 ? Math.Min(Math.Min(tiers[0], tiers[1]), Math.Min(tiers[2], tiers[3])) : 0;
+
+    /// <summary>Part requests paid by a rewarded video count against the day's video allowance of the slot's bonuses.</summary>
+    public const string PayCoins = "1";
+    public const string PayVideo = "2";
+
     // Spin-report bounds. The best a spin can pay is three large coins: (level x 10000 + 50000) x bet,
     // and the bet is counted in the moves the spin used, so the bound per used move needs no bet.
     public static long MaxCoinPerMove(int shipLevel) => shipLevel * 10_000L + 50_000L;
@@ -95,13 +113,9 @@ internal static class GameRules
     // News rows sent by user_history_info (the newest).
     public const int HistoryRowsShown = 30;
 
-    // Resends of one report are recognised for this long. The game sends spin reports one at a time and resends an
-    // unanswered one before any later one, so only the last applied report can come again; remembering more would
-    // take an honest report that happens to repeat an older one's text for a resend.
-    public const int ReportDedupeSeconds = 6 * 3600;
-    public const int ReportsRememberedPerAccount = 1;
-
     // Profile texts from the client.
     public const int MaxNameLength = 32;
+    // A player with no name (a guest who set none) is shown to others as this and the account id.
+    public const string UnnamedPrefix = "Pirate";
     public const int MaxImageUrlLength = 512;
 }

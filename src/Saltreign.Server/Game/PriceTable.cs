@@ -10,6 +10,12 @@ internal static class PriceTable
         return (long)Math.Round(raw / 100, MidpointRounding.AwayFromZero) * 100;
     }
 
+    /// <summary>What raising the part in <paramref name="slot"/> from <paramref name="tier"/> by one tier costs.</summary>
+    public static long UpgradePrice(int shipLevel, int slot, int tier) => Price(shipLevel, slot, tier + 1);
+
+    /// <summary>What repairing the part in <paramref name="slot"/> at <paramref name="tier"/> costs: half its tier's price (an unbuilt part counts as tier 1), rounded down.</summary>
+    public static long RepairPrice(int shipLevel, int slot, int tier) => Price(shipLevel, slot, Math.Max(tier, 1)) / 2;
+
     public static IEnumerable<(int Level, int Slot)> Rows()
     {
         for (int level = 1; level <= GameRules.MaxShipLevel; level++)
