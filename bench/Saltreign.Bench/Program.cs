@@ -40,12 +40,14 @@ public static class Program
                 return SlotSoakBench.Run(args.Length > 1
                     ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
                     : [1, 24]);
+            case "ship-art":
+                return Desktop.Bench.ShipArtBench.Run(args.Length > 1 ? Math.Max(3, frames) : 5);
             case "ship-sheet":
                 return Desktop.Bench.ShipSheet.Run(args.Length > 1 ? args[1] : "ship-sheet",
                     args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 9, 16, 23]);
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
-                    + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...] | ship-sheet [folder] [designs ...]");
+                    + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]");
                 return 2;
         }
     }

@@ -37,6 +37,7 @@ internal static class ShipSheet
                 Page(canvas, Path.Combine(folder, $"harbour-{d}.png"), c => Harbour(c, d));
             }
             Page(canvas, Path.Combine(folder, "albums.png"), Albums);
+            ShipObjects(canvas, sprites, Path.Combine(folder, "ship-objects.png"));
             Page(canvas, Path.Combine(folder, "pirates.png"), Pirates);
             Console.WriteLine($"ship-sheet: pages written to {folder} ({log.ErrorCount} errors logged)");
             return log.ErrorCount == 0 ? 0 : 1;
@@ -58,6 +59,57 @@ internal static class ShipSheet
         {
             Console.Error.WriteLine($"ship-sheet: could not write {path}");
         }
+    }
+
+    /// <summary>
+    /// Real pooled ship objects drawn by their ship view in a world: the layout of pieces, overlays, cover, wake
+    /// and the pirate's anchor as a screen shows them.
+    /// </summary>
+    private static void ShipObjects(RaylibCanvas canvas, SpriteRegistry sprites, string path)
+    {
+        var world = new World(log: new GameLog { Sink = null });
+        foreach (var n in sprites.Names)
+        {
+            world.Sprites.Register(sprites.Get(n)!);
+        }
+        GamePreference_Manager.Bind(new MemoryPreferenceStore());
+        GamePlaydatas.isTutorial = true;
+        var pool = PoolManager.Of(world);
+        ShipTemplates.Register(pool);
+        var root = new GameObject(world, "Sheet") { Size = World.CanvasSize };
+        var rows = new (int Design, string Tiers, string Damage, string Pirate)[]
+        {
+            (2, "01012", "00000", "Pirate_01_anim_tutorial"), (12, "34243", "01000", "Pirate_02_anim"),
+            (19, "55555", "00000", "Pirate_05_anim"), (23, "52345", "10010", "Pirate_06_anim"),
+        };
+        var ships = new List<Ship_Manager>();
+        for (var i = 0; i < rows.Length; i++)
+        {
+            var (design, tiers, damage, pirate) = rows[i];
+            var ship = pool.Spawn(ShipTemplates.ShipTemplate(design), root, new Vector2(0, 480 - i * 320));
+            ship.LocalScale = new Vector2(0.62f);
+            var view = ship.GetComponent<Ship_Manager>()!;
+            view.Init(0, "none");
+            view.Setting_Ship(new USER_INFO_RESULT_SHIP_INFO
+            {
+                ship_level = design.ToString(),
+                parts_tier1 = tiers[0..1], parts_tier2 = tiers[1..2], parts_tier3 = tiers[2..3], parts_tier4 = tiers[3..4], parts_tier5 = tiers[4..5],
+                parts_destroy1 = damage[0..1], parts_destroy2 = damage[1..2], parts_destroy3 = damage[2..3], parts_destroy4 = damage[3..4], parts_destroy5 = damage[4..5],
+            });
+            view.cover!.Tint = ShipCoverTint.For(design)!.Value;
+            var p = pool.Spawn(pirate, view.Ship_CharacterPos[0], Vector2.Zero);
+            p.GetComponent<UIAnimator>()!.SetTrigger(i == 1 ? "Pirate_attack" : "Pirate_idle");
+            ships.Add(view);
+        }
+        for (var f = 0; f < 12; f++)
+        {
+            world.Step(1f / 60f);
+        }
+        canvas.BeginFrame();
+        canvas.Clear(Palette.ShallowWater.Lerp(Palette.DuskSkyLow, 0.35f));
+        world.Draw(canvas);
+        canvas.EndFrame();
+        canvas.SavePng(path);
     }
 
     private static void Label(ICanvas c, string text, float x, float y, float size = 15) =>
@@ -133,7 +185,7 @@ internal static class ShipSheet
         var poses = new (string Name, float Arm, bool Pistol, bool Shield, bool Flash)[]
         {
             ("idle", 0, false, false, false), ("attack", -150, false, false, false), ("slash", -10, false, false, false),
-            ("shield", 0, false, true, false), ("fire", -85, true, false, true),
+            ("shield", 0, false, true, false), ("fire", -12, true, false, true),
         };
         var cw = W / poses.Length;
         var ch = H / PirateArt.Looks.Length;

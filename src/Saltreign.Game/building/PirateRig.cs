@@ -134,11 +134,11 @@ public sealed class PirateRig : Component
         yield return new AnimationClip("fire", 1.2f)
             .Event(0, nameof(Pose_Reset))
             .Event(0, nameof(Pose_Pistol))
-            .Tween(0, o => o.World.Tweens.Rotation(Part(o, "Figure/Pistol"), -80, 0.25f).SetEase(Ease.OutQuad))
+            .Tween(0, o => o.World.Tweens.Rotation(Part(o, "Figure/Pistol"), -12, 0.25f).SetEase(Ease.OutQuad))
             .Event(0.35f, nameof(Pose_Flash))
-            .Tween(0.35f, o => o.World.Tweens.Rotation(Part(o, "Figure/Pistol"), -95, 0.08f))
+            .Tween(0.35f, o => o.World.Tweens.Rotation(Part(o, "Figure/Pistol"), 10, 0.08f))
             .Event(0.5f, nameof(Pose_FlashOff))
-            .Tween(0.5f, o => o.World.Tweens.Rotation(Part(o, "Figure/Pistol"), -80, 0.2f))
+            .Tween(0.5f, o => o.World.Tweens.Rotation(Part(o, "Figure/Pistol"), -12, 0.2f))
             .Tween(0.9f, o => o.World.Tweens.Rotation(Part(o, "Figure/Pistol"), 0, 0.3f));
     }
 }

@@ -51,7 +51,7 @@ public static class ShipTemplates
         }
         foreach (var look in PirateArt.Looks)
         {
-            pool.Register($"Pirate_{look.Variant}_anim", parent => PirateRig.Build(parent, look));
+            pool.Register(look.TemplateName, parent => PirateRig.Build(parent, look));
         }
     }
 

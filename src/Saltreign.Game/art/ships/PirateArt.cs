@@ -4,7 +4,13 @@ using Saltreign.Platform;
 namespace Saltreign.Game;
 
 /// <summary>How one deck pirate looks: coat, hat and hair, and whether the figure is a woman.</summary>
-public sealed record PirateLook(string Variant, bool Female, Color Coat, Color Trousers, Color Hat, Color Hair, Color Skin, PirateHat HatKind, bool Beard, bool Epaulettes);
+public sealed record PirateLook(string Variant, bool Female, Color Coat, Color Trousers, Color Hat, Color Hair, Color Skin, PirateHat HatKind, bool Beard, bool Epaulettes)
+{
+    /// <summary>The pool template of this pirate: "Pirate_01_anim", "Pirate_01_anim_tutorial", ...</summary>
+    public string TemplateName => Variant.EndsWith("_tutorial", StringComparison.Ordinal)
+        ? $"Pirate_{Variant[..^"_tutorial".Length]}_anim_tutorial"
+        : $"Pirate_{Variant}_anim";
+}
 
 public enum PirateHat
 {
@@ -150,15 +156,16 @@ public static class PirateArt
         b.Polygon(canvas, p.Coat.Shade(0.92f), new(44, 39), new(52, 39), new(49, 18), new(43, 18));
         if (pistol)
         {
-            b.Polygon(canvas, Palette.DarkWood, new(40, 12), new(48, 16), new(46, 22), new(40, 20));
+            // A flintlock held out level, ready to be raised a little and fired.
+            b.Polygon(canvas, Palette.DarkWood, new(40, 10), new(48, 14), new(46, 22), new(40, 20));
             b.Line(canvas, 42, 22, 6, 24, 5, Palette.Steel.Shade(0.5f));
             b.Line(canvas, 42, 22, 20, 23, 2, Palette.Gold);
         }
         else
         {
-            // A cutlass: curved blade out to the left, brass guard.
-            b.Polygon(canvas, Palette.Steel.Lerp(Color.White, 0.3f), new(40, 16), new(40, 22), new(16, 26), new(4, 34), new(10, 24));
-            b.Line(canvas, 40, 14, 40, 25, 3, Palette.Gold);
+            // A cutlass held low, its curved blade sloping down and forward from a brass guard.
+            b.Polygon(canvas, Palette.Steel.Lerp(Color.White, 0.3f), new(41, 14), new(39, 19), new(24, 12), new(10, 2), new(22, 7));
+            b.Line(canvas, 36, 10, 44, 22, 3, Palette.Gold);
         }
         canvas.FillCircle(b.P(46, 16), b.L(4.5f), p.Skin);
     }

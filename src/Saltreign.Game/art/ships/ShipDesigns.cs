@@ -57,7 +57,8 @@ public sealed record ShipDesign(
     Color Trim,
     Figurehead Figurehead,
     Emblem Emblem,
-    bool Band)
+    bool Band,
+    bool StripedSails)
 {
     /// <summary>Seeds the small irregularities (patches, knots, scorch marks) so each design keeps its own.</summary>
     public int Seed => Number * 7919 + 17;
@@ -79,29 +80,29 @@ public static class ShipDesigns
 
     private static readonly ShipDesign[] all =
     [
-        D(1, "Driftwood Raft", HullClass.Raft, SailCut.Square, "#8B5A2B", "#E9DCC0", "#D9B77E", Figurehead.Scroll, Emblem.Skull, false),
-        D(2, "Gull Dinghy", HullClass.Dinghy, SailCut.Lateen, "#A4553A", "#F6F1E4", "#2A9D8F", Figurehead.Scroll, Emblem.Anchor, false),
-        D(3, "Herring Smack", HullClass.Dinghy, SailCut.Gaff, "#3D5A80", "#E9C46A", "#F1FAEE", Figurehead.Eagle, Emblem.Star, true),
-        D(4, "Coral Sloop", HullClass.Sloop, SailCut.Gaff, "#E56B8A", "#FFF0F5", "#F2C14E", Figurehead.Mermaid, Emblem.Star, true),
-        D(5, "Tidewater Cutter", HullClass.Sloop, SailCut.Gaff, "#2D6A4F", "#F3E3C3", "#F2C14E", Figurehead.Serpent, Emblem.Anchor, true),
-        D(6, "Sea Hare", HullClass.Sloop, SailCut.Junk, "#6D597A", "#F4D58D", "#E56B6F", Figurehead.Dragon, Emblem.Sun, true),
-        D(7, "Blackwater Schooner", HullClass.Schooner, SailCut.Gaff, "#26262B", "#D9D4C7", "#D62828", Figurehead.Serpent, Emblem.Skull, true),
-        D(8, "Sunfish Schooner", HullClass.Schooner, SailCut.Gaff, "#E9B949", "#FFFDF5", "#1D4E89", Figurehead.Mermaid, Emblem.Sun, true),
-        D(9, "Kraken's Tooth", HullClass.Brig, SailCut.Square, "#1D3557", "#A8DADC", "#E63946", Figurehead.Dragon, Emblem.Skull, true),
-        D(10, "Mistral Brigantine", HullClass.Brig, SailCut.Square, "#457B9D", "#FFFFFF", "#F2C14E", Figurehead.Eagle, Emblem.Star, true),
-        D(11, "Crimson Brig", HullClass.Brig, SailCut.Square, "#9B2226", "#F1FAEE", "#F2C14E", Figurehead.Lion, Emblem.Cross, true),
-        D(12, "Jade Corsair", HullClass.Schooner, SailCut.Lateen, "#2A9D8F", "#FFF3E0", "#264653", Figurehead.Serpent, Emblem.Sun, true),
-        D(13, "Storm Petrel", HullClass.Frigate, SailCut.Square, "#415A77", "#E0E1DD", "#F4A261", Figurehead.Eagle, Emblem.Star, true),
-        D(14, "Iron Frigate", HullClass.Frigate, SailCut.Square, "#343A40", "#B8BEC6", "#F2C14E", Figurehead.Lion, Emblem.Anchor, true),
-        D(15, "Amber Frigate", HullClass.Frigate, SailCut.Square, "#BC6C25", "#FEFAE0", "#283618", Figurehead.Mermaid, Emblem.Sun, true),
-        D(16, "Royal Galleon", HullClass.Galleon, SailCut.Square, "#6B3E1E", "#F3E3C3", "#F2C14E", Figurehead.Lion, Emblem.Cross, true),
-        D(17, "Emerald Galleon", HullClass.Galleon, SailCut.Square, "#1B4332", "#D8F3DC", "#F2C14E", Figurehead.Dragon, Emblem.Crown, true),
-        D(18, "Obsidian Galleon", HullClass.Galleon, SailCut.Square, "#14213D", "#E5E5E5", "#FCA311", Figurehead.Serpent, Emblem.Skull, true),
-        D(19, "Thunderer", HullClass.ManOfWar, SailCut.Square, "#3C2F2F", "#FFFDF7", "#F2C14E", Figurehead.Lion, Emblem.Crown, true),
-        D(20, "Leviathan", HullClass.ManOfWar, SailCut.Square, "#0B3954", "#BFD7EA", "#FF5A5F", Figurehead.Serpent, Emblem.Anchor, true),
-        D(21, "Sovereign of the Tides", HullClass.ManOfWar, SailCut.Square, "#2B2D42", "#EDF2F4", "#D90429", Figurehead.Eagle, Emblem.Star, true),
-        D(22, "Dreadnought Sun", HullClass.Warship, SailCut.Square, "#6A040F", "#FFE8A3", "#F2C14E", Figurehead.Dragon, Emblem.Sun, true),
-        D(23, "Salt Crown", HullClass.Warship, SailCut.Square, "#101423", "#C9B6E4", "#F2C14E", Figurehead.Mermaid, Emblem.Crown, true),
+        D(1, "Driftwood Raft", HullClass.Raft, SailCut.Square, "#8B5A2B", "#E9DCC0", "#D9B77E", Figurehead.Scroll, Emblem.Skull, false, false),
+        D(2, "Gull Dinghy", HullClass.Dinghy, SailCut.Lateen, "#A4553A", "#F6F1E4", "#2A9D8F", Figurehead.Scroll, Emblem.Anchor, false, false),
+        D(3, "Herring Smack", HullClass.Dinghy, SailCut.Gaff, "#3D5A80", "#E9C46A", "#F1FAEE", Figurehead.Eagle, Emblem.Star, true, false),
+        D(4, "Coral Sloop", HullClass.Sloop, SailCut.Gaff, "#E56B8A", "#FFF0F5", "#F2C14E", Figurehead.Mermaid, Emblem.Star, true, false),
+        D(5, "Tidewater Cutter", HullClass.Sloop, SailCut.Gaff, "#2D6A4F", "#F3E3C3", "#F2C14E", Figurehead.Serpent, Emblem.Anchor, true, false),
+        D(6, "Sea Hare", HullClass.Sloop, SailCut.Junk, "#6D597A", "#F4D58D", "#E56B6F", Figurehead.Dragon, Emblem.Sun, true, false),
+        D(7, "Blackwater Schooner", HullClass.Schooner, SailCut.Gaff, "#26262B", "#D9D4C7", "#D62828", Figurehead.Serpent, Emblem.Skull, true, true),
+        D(8, "Sunfish Schooner", HullClass.Schooner, SailCut.Gaff, "#E9B949", "#FFFDF5", "#1D4E89", Figurehead.Mermaid, Emblem.Sun, true, false),
+        D(9, "Kraken's Tooth", HullClass.Brig, SailCut.Square, "#1D3557", "#A8DADC", "#E63946", Figurehead.Dragon, Emblem.Skull, true, true),
+        D(10, "Mistral Brigantine", HullClass.Brig, SailCut.Square, "#457B9D", "#FFFFFF", "#F2C14E", Figurehead.Eagle, Emblem.Star, true, false),
+        D(11, "Crimson Brig", HullClass.Brig, SailCut.Square, "#9B2226", "#F1FAEE", "#F2C14E", Figurehead.Lion, Emblem.Cross, true, true),
+        D(12, "Jade Corsair", HullClass.Schooner, SailCut.Lateen, "#2A9D8F", "#FFF3E0", "#264653", Figurehead.Serpent, Emblem.Sun, true, false),
+        D(13, "Storm Petrel", HullClass.Frigate, SailCut.Square, "#415A77", "#E0E1DD", "#F4A261", Figurehead.Eagle, Emblem.Star, true, false),
+        D(14, "Iron Frigate", HullClass.Frigate, SailCut.Square, "#343A40", "#B8BEC6", "#F2C14E", Figurehead.Lion, Emblem.Anchor, true, false),
+        D(15, "Amber Frigate", HullClass.Frigate, SailCut.Square, "#BC6C25", "#FEFAE0", "#283618", Figurehead.Mermaid, Emblem.Sun, true, false),
+        D(16, "Royal Galleon", HullClass.Galleon, SailCut.Square, "#6B3E1E", "#F3E3C3", "#F2C14E", Figurehead.Lion, Emblem.Cross, true, false),
+        D(17, "Emerald Galleon", HullClass.Galleon, SailCut.Square, "#1B4332", "#D8F3DC", "#F2C14E", Figurehead.Dragon, Emblem.Crown, true, false),
+        D(18, "Obsidian Galleon", HullClass.Galleon, SailCut.Square, "#14213D", "#E5E5E5", "#FCA311", Figurehead.Serpent, Emblem.Skull, true, true),
+        D(19, "Thunderer", HullClass.ManOfWar, SailCut.Square, "#3C2F2F", "#FFFDF7", "#F2C14E", Figurehead.Lion, Emblem.Crown, true, false),
+        D(20, "Leviathan", HullClass.ManOfWar, SailCut.Square, "#0B3954", "#BFD7EA", "#FF5A5F", Figurehead.Serpent, Emblem.Anchor, true, true),
+        D(21, "Sovereign of the Tides", HullClass.ManOfWar, SailCut.Square, "#2B2D42", "#EDF2F4", "#D90429", Figurehead.Eagle, Emblem.Star, true, false),
+        D(22, "Dreadnought Sun", HullClass.Warship, SailCut.Square, "#6A040F", "#FFE8A3", "#F2C14E", Figurehead.Dragon, Emblem.Sun, true, true),
+        D(23, "Salt Crown", HullClass.Warship, SailCut.Square, "#101423", "#C9B6E4", "#F2C14E", Figurehead.Mermaid, Emblem.Crown, true, false),
     ];
 
     public static IReadOnlyList<ShipDesign> All => all;
@@ -109,6 +110,6 @@ public static class ShipDesigns
     /// <summary>The design of a number 1 to 23; null for any other number.</summary>
     public static ShipDesign? Get(int number) => number is >= 1 and <= Count ? all[number - 1] : null;
 
-    private static ShipDesign D(int n, string name, HullClass c, SailCut s, string hull, string sail, string trim, Figurehead f, Emblem e, bool band) =>
-        new(n, name, c, s, Color.FromHex(hull), Color.FromHex(sail), Color.FromHex(trim), f, e, band);
+    private static ShipDesign D(int n, string name, HullClass c, SailCut s, string hull, string sail, string trim, Figurehead f, Emblem e, bool band, bool stripes) =>
+        new(n, name, c, s, Color.FromHex(hull), Color.FromHex(sail), Color.FromHex(trim), f, e, band, stripes);
 }

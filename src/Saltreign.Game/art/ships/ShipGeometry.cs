@@ -65,7 +65,7 @@ public sealed class ShipGeometry
             HullClass.Schooner => 52,
             HullClass.Brig => 62,
             HullClass.Frigate => 70,
-            HullClass.Galleon => 110,
+            HullClass.Galleon => 124,
             HullClass.ManOfWar => 92,
             _ => 104,
         };
@@ -95,7 +95,7 @@ public sealed class ShipGeometry
         // The main mast (the tallest) is the second of three or four, the first of one or two.
         MastTop = masts.Select((_, i) => tallest - MastDrop(masts.Length, i)).ToArray();
         MainMast = masts.Length >= 3 ? 1 : masts.Length == 2 ? 1 : 0;
-        CastleStart = Stern - length * (design.Class == HullClass.Raft ? 0.3f : 0.26f);
+        CastleStart = Stern - length * (design.Class switch { HullClass.Raft => 0.3f, HullClass.Galleon => 0.31f, _ => 0.26f });
         ForecastleEnd = Bow + length * 0.2f;
         PirateAnchor = new Vector2(design.Class == HullClass.Raft ? Bow + length * 0.7f : (MastX[MainMast] + CastleStart) / 2 + 4, Deck - 2);
     }

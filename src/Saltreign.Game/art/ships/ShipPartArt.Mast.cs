@@ -47,6 +47,20 @@ public static partial class ShipPartArt
             pen.Line(x, foot, x, top, thick, spar);
             pen.Line(x - thick * 0.25f, foot, x - thick * 0.25f, top, thick * 0.3f, Palette.Wood.WithAlpha(0.8f));
             var main = i == g.MainMast;
+            var aftmost = g.MastX.Length >= 3 && i == g.MastX.Length - 1;
+            if (aftmost && d.Class == HullClass.Galleon)
+            {
+                // A galleon's mizzen carries a lateen sail, clear of the high stern castle.
+                LateenSail(pen, d, g, t, x, foot + (top - foot) * 0.18f, top, cloth, main);
+                continue;
+            }
+            if (aftmost && d.Class is HullClass.ManOfWar or HullClass.Warship)
+            {
+                // The spanker aft, square sails above it.
+                GaffSail(pen, d, g, t, x, foot, foot + (top - foot) * 0.5f, cloth, main, reachShare: 0.2f);
+                SquareSails(pen, d, g, t, x, foot + (top - foot) * 0.42f, top, cloth, main, levelsCap: 2);
+                continue;
+            }
             switch (d.Sails)
             {
                 case SailCut.Square:
@@ -91,9 +105,9 @@ public static partial class ShipPartArt
         return list.ToArray();
     }
 
-    private static void SquareSails(ShipPen pen, ShipDesign d, ShipGeometry g, int t, float x, float foot, float top, Color cloth, bool main)
+    private static void SquareSails(ShipPen pen, ShipDesign d, ShipGeometry g, int t, float x, float foot, float top, Color cloth, bool main, int levelsCap = 4)
     {
-        var levels = t switch { 1 => 1, 2 => 2, 3 => 2, 4 => 3, _ => 4 };
+        var levels = Math.Min(levelsCap, t switch { 1 => 1, 2 => 2, 3 => 2, 4 => 3, _ => 4 });
         var h = top - foot;
         var start = foot + h * (d.HasBody ? 0.2f : 0.28f);
         var end = top - h * 0.06f;
@@ -108,7 +122,7 @@ public static partial class ShipPartArt
             var sh = (end - start) * weights[k] / total;
             var wb = baseWidth * (1 - k * 0.17f);
             var wt = wb * 0.84f;
-            Sail(pen, cloth, x, y, y + sh - 4, wb, wt, 6 + (levels - k) * 1.5f, t);
+            Sail(pen, cloth, x, y, y + sh - 4, wb, wt, 6 + (levels - k) * 1.5f, t, d.StripedSails ? d.Trim : null);
             if (k == 0 && main && t >= 5)
             {
                 EmblemMark(pen, d.Emblem, x, y + sh * 0.48f, MathF.Min(sh, wb) * 0.3f, d.Trim.Lerp(Palette.Gold, 0.5f));
@@ -123,7 +137,7 @@ public static partial class ShipPartArt
     }
 
     /// <summary>A square sail hanging from its yard, bellied by the wind; seams and gold edging by tier.</summary>
-    private static void Sail(ShipPen pen, Color cloth, float cx, float y0, float y1, float wb, float wt, float belly, int t)
+    private static void Sail(ShipPen pen, Color cloth, float cx, float y0, float y1, float wb, float wt, float belly, int t, Color? stripe)
     {
         var mid = (y0 + y1) / 2;
         var outline = Outline(cloth).WithAlpha(0.8f);
@@ -136,6 +150,16 @@ public static partial class ShipPartArt
         pen.Poly(cloth, shape);
         // Shade on the lower half where the cloth bellies away from the light.
         pen.Poly(cloth.Shade(0.9f), new(cx - wb / 2 - belly * 0.9f, mid), new(cx + wb / 2 + belly * 0.9f, mid), new(cx + wb / 2, y0), new(cx, y0 - belly * 1.1f), new(cx - wb / 2, y0));
+        if (stripe is { } sc && t >= 2)
+        {
+            // Painted stripes down the cloth, following its taper.
+            for (var s = -1; s <= 1; s += 2)
+            {
+                var f0 = s * 0.17f;
+                var f1 = s * 0.33f;
+                pen.Quad(sc.WithAlpha(0.75f), new(cx + wt * f0, y1), new(cx + wt * f1, y1), new(cx + wb * f1, y0 + 2), new(cx + wb * f0, y0 + 2));
+            }
+        }
         if (t >= 2)
         {
             var seams = t + 1;
@@ -153,10 +177,10 @@ public static partial class ShipPartArt
         pen.Line(cx - wt / 2 - 8, y1, cx + wt / 2 + 8, y1, 4.5f, Palette.DarkWood);
     }
 
-    private static void GaffSail(ShipPen pen, ShipDesign d, ShipGeometry g, int t, float x, float foot, float top, Color cloth, bool main)
+    private static void GaffSail(ShipPen pen, ShipDesign d, ShipGeometry g, int t, float x, float foot, float top, Color cloth, bool main, float reachShare = 0)
     {
         var h = top - foot;
-        var reach = (g.Length * (g.MastX.Length >= 2 ? 0.27f : 0.4f)) * (t == 1 ? 0.75f : 1f);
+        var reach = g.Length * (reachShare > 0 ? reachShare : g.MastX.Length >= 2 ? 0.27f : 0.4f) * (t == 1 ? 0.75f : 1f);
         var boomY = foot + h * 0.12f + 10;
         var throatY = top - h * 0.2f;
         var peak = new Vector2(x + reach * 0.86f, top - h * 0.05f);

@@ -94,25 +94,27 @@ public static partial class ShipPartArt
         pen.Line(g.Bow + 4, g.Deck + 8, g.Stern - 4, g.Deck + 8, 3, Palette.LightWood.WithAlpha(0.8f));
     }
 
-    /// <summary>The sea around the hull's foot, drawn white so the cover tint gives it its colour.</summary>
+    /// <summary>The sea around the hull's foot, drawn white so the cover tint gives it its colour; it fades out at both ends.</summary>
     public static void Cover(ICanvas canvas, Rect dest)
     {
         var pen = new ShipPen(canvas, dest, CoverBox);
         var top = ShipGeometry.Waterline + 10;
         var bottom = CoverBox.Y;
-        var pts = new List<Vector2> { new(0, bottom) };
-        for (var i = 0; i <= 34; i++)
+        const int strips = 40;
+        float Crest(int i) => top - 6 + 5 * MathF.Sin(i * 1.3f) + 3 * MathF.Sin(i * 0.47f);
+        for (var i = 0; i < strips; i++)
         {
-            var x = ShipGeometry.Width * i / 34;
-            pts.Add(new Vector2(x, top - 6 + 5 * MathF.Sin(i * 1.3f) + 3 * MathF.Sin(i * 0.47f)));
+            var x0 = ShipGeometry.Width * i / strips;
+            var x1 = ShipGeometry.Width * (i + 1) / strips;
+            var u = (i + 0.5f) / strips;
+            var fade = MathF.Min(1, MathF.Min(u, 1 - u) / 0.16f);
+            var a = fade * fade * (3 - 2 * fade);
+            pen.Quad(Color.White.WithAlpha(0.85f * a), new(x0, bottom), new(x1, bottom), new(x1, Crest(i + 1)), new(x0, Crest(i)));
         }
-        pts.Add(new Vector2(ShipGeometry.Width, bottom));
-        pen.Poly(Color.White.WithAlpha(0.85f), pts.ToArray());
-        pen.Gradient(0, bottom, ShipGeometry.Width, top - bottom - 12, Color.White.WithAlpha(0.25f), Color.White);
         for (var i = 0; i < 9; i++)
         {
-            var x = 30 + i * 78;
-            Shapes.WaveStroke(canvas, pen.P(x, top - 22 - (i % 3) * 9), pen.L(44), pen.L(5), pen.L(3), Color.White);
+            var x = 70 + i * 66;
+            Shapes.WaveStroke(canvas, pen.P(x, top - 22 - (i % 3) * 9), pen.L(40), pen.L(5), pen.L(3), Color.White);
         }
     }
 
