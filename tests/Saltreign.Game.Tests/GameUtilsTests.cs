@@ -224,15 +224,16 @@ public class GameUtilsTests
     }
 
     [Fact]
-    public void The_spin_report_sender_adds_the_stored_batch_and_leaves_it_stored()
+    public void The_spin_report_sender_adds_the_stored_batch_and_stores_the_occasion_with_it_before_sending()
     {
         var w = new ProtocolWorld();
         ProtocolWorld.SetUnsent(7, 1200);
         GameUtils.SpinProtocol_Send(30, 1, 2, 2, 10, 0, "");
         var sent = w.Http.Last.Command;
         Assert.Contains("\"get_coin\":\"1230\",\"add_shield\":\"1\",\"spin_point\":\"9\",\"use_moves\":\"9\",\"add_moves\":\"10\"", sent);
-        Assert.Equal((7, 1200L), ProtocolWorld.Unsent());
+        // The report's own spins and coins are in the batch until the server answers it.
+        Assert.Equal((9, 1230L), ProtocolWorld.Unsent());
         var d = GameUtils.LoadSpinDatas();
-        Assert.Equal((7, 1200L, 0), (d.UseSpin, d.AddCoin, d.AddMove));
+        Assert.Equal((9, 1230L, 0), (d.UseSpin, d.AddCoin, d.AddMove));
     }
 }

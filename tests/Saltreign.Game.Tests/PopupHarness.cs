@@ -16,7 +16,10 @@ internal sealed class ShellGame
     public readonly HeadlessHost Host;
     public readonly MemoryPreferenceStore Prefs;
     public readonly RecordingAudioBackend Audio = new();
-    public readonly FakeDevice Device = new() { DeviceId = "device-7" };
+    /// <summary>The device id the game reports, by which the server knows a guest.</summary>
+    public const string DeviceId = "device-7";
+
+    public readonly FakeDevice Device = new() { DeviceId = DeviceId };
     public readonly FakeReachability Net;
     public readonly RecordingAnalyticsSink Analytics = new();
 

@@ -46,8 +46,9 @@ public class ProtocolEnvelopeTests
         { "200", FakeHttp.Ok("[]"), 0, false, false },
         { "299", FakeHttp.Ok("[]", 299), 0, false, false },
         { "304", FakeHttp.Ok("", 304), 0, false, false },
-        { "300", FakeHttp.Ok("[]", 300), -1, false, false },
-        { "500", FakeHttp.Ok("[]", 500), -1, false, false },
+        { "300", FakeHttp.Ok("[]", 300), -1, false, true },
+        { "500", FakeHttp.Ok("", 500), -1, false, true },
+        { "404", FakeHttp.Ok("", 404), -1, false, true },
         { "transport error", HttpResult.Failed("refused"), -1, true, true },
         { "time-out", HttpResult.Failed("slow", timedOut: true), 1, true, true },
         { "no response", null, -1, true, true },
@@ -66,6 +67,16 @@ public class ProtocolEnvelopeTests
         Assert.Equal(kept, w.Protocol.Sended_Protocol.Contains(request));
         Assert.True(code == w.Protocol.Get_ErrorCode(request), what);
         Assert.NotNull(GamePlaydatas.Shop_coins_info);
+
+        // The network-lost popup's retry sends again what is kept, and a success clears it.
+        w.Protocol.Send_Reservation_Protocol();
+        Assert.Equal(kept ? 2 : 1, w.Http.Posts.Count);
+        if (kept)
+        {
+            Assert.Equal(w.Http.Posts[0].Command, w.Http.Last.Command);
+            w.Reply("[]");
+            Assert.Empty(w.Protocol.Sended_Protocol);
+        }
     }
 
     [Fact]

@@ -12,6 +12,9 @@ public class ProtocolFuzzTests
         new JsonObject { ["lx_uid"] = "", ["x"] = new JsonArray() },
     ];
 
+    private const string FuzzShip =
+        """{"lx_uid":"42","ship_level":"2","parts_max_count":"4","parts_max_tier":"3","parts_index1":"1","parts_tier1":"1","parts_destroy1":"0","parts_index5":"5","parts_tier5":"1"}""";
+
     private static IEnumerable<(string Cmd, Action<ProtocolWorld> Send, Func<string> Seed)> Handlers() =>
     [
         ("check_version", w => w.Protocol.Protocol_check_version_Req(), () => ProtocolWorld.Envelope("""{"seq":"1","version":"152"}""")),
@@ -26,6 +29,14 @@ public class ProtocolFuzzTests
         }, () => ProtocolWorld.Envelope("""{"coin":"10","moves":"20"}""")),
         ("log_chase", w => w.Protocol.Protocol_log_chase_Req(1), () => "[]"),
         ("game_spin", w => GameUtils.SpinProtocol_Send(5, 0, 1, 1, 0, 0, ""), () => ProtocolWorld.Envelope(ProtocolSpinTests.SpinResult().ToJsonString())),
+        ("game_parts_upgrade", w => w.Protocol.Protocol_game_parts_upgrade_Req(2, "1", new RecordingPartsScreen()),
+            () => ProtocolWorld.Envelope("""{"ship_info":""" + FuzzShip + ""","coin":"5","crown":"3","ship_level_up":{"is_ship_levelup":"Y","moves":"60"},"steal_info":{"lx_uid":"9"}}""")),
+        ("game_parts_fix", w => w.Protocol.Protocol_game_parts_fix_Req(3, "1", new RecordingPartsScreen()),
+            () => ProtocolWorld.Envelope("""{"ship_info":""" + FuzzShip + ""","coin":"5","steal_info":{"lx_uid":"9"}}""")),
+        ("user_ship_info", w => w.Protocol.Protocol_user_ship_info_Req("9", "", () => { }),
+            () => ProtocolWorld.Envelope("""{"lx_uid":"9","coin":"5","crown":"2","shield":"1","ship_info":""" + FuzzShip + "}")),
+        ("game_ad_check", w => w.Protocol.Protocol_game_ad_check_Req(),
+            () => ProtocolWorld.Envelope("""{"ad_info":{"ad_coin_stats":"Y","ad_moves_stats":"N","ad_daily_moves_normal":"10"}}""")),
     ];
 
     [Fact]

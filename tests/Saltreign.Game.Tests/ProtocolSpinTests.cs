@@ -63,47 +63,73 @@ public class ProtocolSpinTests
             w.Calls);
     }
 
-    public static TheoryData<string, Action<ProtocolWorld>, bool> Outcomes => new()
+    public static TheoryData<string, Action<ProtocolWorld>, string> Outcomes => new()
     {
-        { "accepted", w => w.Reply(Reply()), true },
-        { "another device", w => w.Reply(Reply(r => r["error_code"] = "9999")), false },
-        { "refused", w => w.Reply(Reply(r => r["error_code"] = "1")), false },
-        { "no error code", w => w.Reply(Reply(r => r.Remove("error_code"))), false },
-        { "no result", w => w.Reply("""[{"success":"true","result":null,"id":"0"}]"""), false },
-        { "no accepted element", w => w.Reply("""{"result":{"error_code":""},"id":"0"}"""), false },
-        { "server error", w => w.Reply(Reply(), status: 500), false },
-        { "transport failure", w => w.Fail(), false },
+        // what, answer -> the report's fate: settled, dropped (the server's final word), kept (sent again as it is),
+        // reauth (another device: check_auth again), retry (the network-lost popup's retry sends it)
+        { "accepted", w => w.Reply(Reply()), "settled" },
+        { "another device", w => w.Reply(Reply(r => r["error_code"] = "9999")), "reauth" },
+        { "refused", w => w.Reply(Reply(r => r["error_code"] = "1")), "dropped" },
+        { "no error code", w => w.Reply(Reply(r => r.Remove("error_code"))), "kept" },
+        { "no result", w => w.Reply("""[{"success":"true","result":null,"id":"0"}]"""), "kept" },
+        { "no accepted element", w => w.Reply("""{"result":{"error_code":""},"id":"0"}"""), "kept" },
+        { "garbled", w => w.Reply("""[{"success":"true","result":{"error_"""), "kept" },
+        { "server error", w => w.Reply(Reply(), status: 500), "kept" },
+        { "transport failure", w => w.Fail(), "retry" },
     };
 
     [Theory]
     [MemberData(nameof(Outcomes))]
-    public void Only_an_accepted_report_takes_its_batch_off_the_stored_counters(string what, Action<ProtocolWorld> answer, bool accepted)
+    public void Only_the_server_s_answer_settles_or_drops_a_report(string what, Action<ProtocolWorld> answer, string fate)
     {
         var w = InScene("Slot");
+        GamePreference_Manager.Set_lx_uid("1");
         ProtocolWorld.SetUnsent(7, 1200);
         GamePlaydatas.isShieldProtocol = true;
         GamePlaydatas.isAutoSpinStoping = true;
         GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
+        var first = w.Http.Last.Command;
         answer(w);
 
-        Assert.True((accepted ? (0, 0L) : (7, 1200L)) == ProtocolWorld.Unsent(), what);
+        var accepted = fate == "settled";
+        Assert.True((fate is "settled" or "dropped" ? (0, 0L) : (7, 1200L)) == ProtocolWorld.Unsent(), what);
+        Assert.Equal(fate is "settled" or "dropped" ? 0 : 1, w.Protocol.UnansweredSpinReports.Count);
         Assert.Equal(accepted ? 40 : 5, GamePlaydatas.UserMoves);
         Assert.Equal(accepted ? 5000000000L : 0, GamePlaydatas.UserCoin);
         Assert.Equal(what == "another device", w.World.Log.Contains("Multi Device !"));
-        Assert.False(GamePlaydatas.isSendSpinProtocol);
-        // Whatever waited for the reply is let go; a refused reply starts no new spin.
+        Assert.Equal(fate == "dropped", w.World.Log.Contains("dropped 7 moves, 1200 coins, 0 shields and 0 added moves"));
+        // Whatever waited for the reply is let go; only an accepted reply starts a new spin.
         Assert.False(GamePlaydatas.isShieldProtocol || GamePlaydatas.isAutoSpinStoping);
         Assert.Contains("Slot_Protocol_game_spin_Callback", w.Calls);
         Assert.Equal(accepted, w.Calls.Contains("Slot_SlotSpinorStop"));
-        // A refused batch goes out again with the next report; one that failed on the way waits for its retry,
-        // and the next report waits behind it.
+
         GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
-        if (what == "transport failure")
+        switch (fate)
         {
-            Assert.Single(w.Http.Posts);
-            return;
+            case "settled" or "dropped":
+                Assert.Contains("\"use_moves\":\"0\"", w.Http.Last.Command);
+                break;
+            case "kept":
+                Assert.Equal(first, w.Http.Last.Command);
+                break;
+            case "reauth":
+                Assert.Equal(["game_spin", "check_auth"], w.Http.Cmds);
+                break;
+            case "retry":
+                Assert.Single(w.Http.Posts);
+                break;
         }
-        Assert.Contains(accepted ? "\"use_moves\":\"0\"" : "\"use_moves\":\"7\"", w.Http.Last.Command);
+    }
+
+    [Fact]
+    public void Coins_and_moves_below_zero_keep_the_old_values()
+    {
+        var w = InScene("Slot");
+        GamePlaydatas.UserCoin = 1200;
+        GamePlaydatas.UserMoves = 30;
+        GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
+        w.Reply(Reply(r => (r["coin"], r["moves"]) = ("-4500", "-49")));
+        Assert.Equal((1200L, 30, 12), (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves, GamePlaydatas.UserLevel));
     }
 
     [Fact]
@@ -122,11 +148,12 @@ public class ProtocolSpinTests
         Assert.Equal(2, w.Http.Posts.Count);
         Assert.Contains("\"get_coin\":\"350\"", w.Http.Last.Command);
         Assert.Contains("\"use_moves\":\"4\"", w.Http.Last.Command);
-        Assert.Equal((3, 300L), ProtocolWorld.Unsent());
+        // The second report's own spin and 50 coins were stored with it.
+        Assert.Equal((4, 350L), ProtocolWorld.Unsent());
         Assert.True(GamePlaydatas.isSendSpinProtocol); // the second report is still out
         ProtocolWorld.SetUnsent(5, 400);
         w.Reply(Reply(), index: 1);
-        Assert.Equal((2, 100L), ProtocolWorld.Unsent());
+        Assert.Equal((1, 50L), ProtocolWorld.Unsent());
         Assert.False(GamePlaydatas.isSendSpinProtocol);
     }
 
@@ -165,19 +192,17 @@ public class ProtocolSpinTests
         Assert.Equal(0, w.Protocol.UnreportedBatch().UseSpin);
     }
 
-    [Theory]
-    [InlineData("", true)]
-    [InlineData("9999", false)]
-    public void In_the_title_a_reply_only_settles_the_batch_and_calls_the_start_step(string code, bool accepted)
+    [Fact]
+    public void In_the_title_an_accepted_reply_only_settles_the_batch_and_calls_the_start_step()
     {
         var w = InScene("Title");
         ProtocolWorld.SetUnsent(3, 500);
         w.Protocol.Protocol_game_spin_Req(500, 0, 3, 3, 0, 1, "");
-        w.Reply(Reply(r => r["error_code"] = code));
-        Assert.Equal(accepted ? (0, 0L) : (3, 500L), ProtocolWorld.Unsent());
+        w.Reply(Reply());
+        Assert.Equal((0, 0L), ProtocolWorld.Unsent());
         Assert.Equal(0, GamePlaydatas.UserCoin);
         Assert.Null(GamePlaydatas.MyShipInfo);
-        Assert.Equal((accepted ? ["Title_Check_Game_SpinorStart"] : new[] { "Title_StartRefused" }).Concat(["RefreshMainMenuNoti(MyShip)", "RefreshMainMenu"]), w.Calls);
+        Assert.Equal(["Title_Check_Game_SpinorStart", "RefreshMainMenuNoti(MyShip)", "RefreshMainMenu"], w.Calls);
     }
 
     [Theory]

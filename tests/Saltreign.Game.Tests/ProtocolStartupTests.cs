@@ -146,6 +146,33 @@ public class ProtocolStartupTests
         Assert.Equal(5, GamePlaydatas.UserMoves);
     }
 
+    [Theory]
+    [InlineData("coin", "-4500")]
+    [InlineData("moves", "-49")]
+    public void Coins_or_moves_below_zero_keep_the_old_value_and_are_logged(string key, string value)
+    {
+        var w = new ProtocolWorld();
+        ParseUtil.Log = w.World.Log;
+        try
+        {
+            GamePlaydatas.UserLXid = "42";
+            GamePlaydatas.UserCoin = 1200;
+            GamePlaydatas.UserMoves = 30;
+            w.Protocol.Protocol_game_start_Req("Ann", "Ann Bonny", "", "English");
+            var result = GameStartResult();
+            result[key] = value;
+            w.Reply(ProtocolWorld.Envelope(result.ToJsonString()));
+        }
+        finally
+        {
+            ParseUtil.Log = null;
+        }
+        Assert.Equal(key == "coin" ? 1200 : 3000000000L, GamePlaydatas.UserCoin);
+        Assert.Equal(key == "moves" ? 30 : 10, GamePlaydatas.UserMoves);
+        Assert.Equal(GamePlaydatas.UserMoves, GamePreference_Manager.GetUserMoves());
+        Assert.Single(w.World.Log.Lines, l => l.Contains("unusable", StringComparison.Ordinal) && l.Contains(value, StringComparison.Ordinal));
+    }
+
     [Fact]
     public void A_Facebook_player_past_the_tutorial_reports_spins_and_claims_the_reward()
     {
@@ -167,9 +194,11 @@ public class ProtocolStartupTests
     [InlineData("Slot", """{"lx_uid":"42","verify_id":"v1","interstitial":"OFF"}""", "true", "42",
         "DeSpawnPopup(9)|Title_ClearClickPlay|LoadScene(Title)")]
     [InlineData("Fleet", """{"lx_uid":"42","verify_id":"v1"}""", "true", "42", "")]
-    [InlineData("Title", """{"lx_uid":"","verify_id":"v1"}""", "true", "7", "HideGlobalLoading")]
-    [InlineData("Title", """{"verify_id":"v1"}""", "true", "7", "HideGlobalLoading")]
-    [InlineData("Title", """{"lx_uid":"42","verify_id":"v1"}""", "false", "7", "HideGlobalLoading")]
+    [InlineData("Title", """{"lx_uid":"","verify_id":"v1"}""", "true", "7", "HideGlobalLoading|Title_SignInRefused(check_auth)")]
+    [InlineData("Title", """{"verify_id":"v1"}""", "true", "7", "HideGlobalLoading|Title_SignInRefused(check_auth)")]
+    [InlineData("Title", """{"lx_uid":"42","verify_id":"v1"}""", "false", "7", "HideGlobalLoading|Title_SignInRefused(check_auth)")]
+    [InlineData("Title", """{"lx_uid":"dup","verify_id":"v1"}""", "true", "7", "HideGlobalLoading|Title_SignInRefused(check_auth)")]
+    [InlineData("Slot", """{"lx_uid":"-100031","verify_id":"v1"}""", "true", "7", "")]
     public void Check_auth_stores_the_account_and_goes_on_by_scene(string scene, string result, string success, string account, string calls)
     {
         var w = new ProtocolWorld { Scene = Enum.Parse<SceneManager.SceneType>(scene) };
@@ -223,12 +252,40 @@ public class ProtocolStartupTests
     }
 
     [Fact]
-    public void A_failed_log_chase_opens_no_popup_and_is_not_retried()
+    public void A_failed_log_chase_opens_no_popup_and_waits_for_the_retry()
     {
         var w = new ProtocolWorld();
         w.Protocol.Protocol_log_chase_Req(2);
         w.Fail();
         Assert.DoesNotContain("SpawnPopup(7)", w.Calls);
+        Assert.Single(w.Protocol.Sended_Protocol);
+        w.Protocol.Send_Reservation_Protocol();
+        w.Reply("");
         Assert.Empty(w.Protocol.Sended_Protocol);
+    }
+
+    public static TheoryData<string, bool> AccountIds => new()
+    {
+        { "100031", true }, { "0042", true }, { "1", true }, { new string('9', 19), true },
+        { "", false }, { "0", false }, { "000", false }, { "dup", false }, { "-100031", false }, { "+5", false },
+        { " 42", false }, { "4.2", false }, { "١٢", false }, { new string('9', 20), false }, { new string('9', 40), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(AccountIds))]
+    public void An_account_id_is_a_positive_decimal_number_of_at_most_19_digits(string id, bool usable) =>
+        Assert.Equal(usable, AccountId.IsUsable(id));
+
+    [Fact]
+    public void A_megabyte_account_id_is_neither_saved_nor_logged_whole()
+    {
+        var w = new ProtocolWorld { Scene = null };
+        GamePreference_Manager.Set_lx_uid("7");
+        w.Protocol.Protocol_check_auth_Req();
+        w.Reply(ProtocolWorld.Envelope($$"""{"lx_uid":"{{new string('9', 1 << 20)}}","verify_id":"v1"}"""));
+        Assert.Equal("7", GamePreference_Manager.Get_lx_uid());
+        Assert.Equal("", GamePlaydatas.Verify_id);
+        Assert.True(w.World.Log.Contains("no usable account id"));
+        Assert.All(w.World.Log.Lines, l => Assert.True(l.Length < 300));
     }
 }

@@ -17,7 +17,12 @@ public sealed class SlotPlayBetTests
     {
         var rig = new SlotPlayRig(shipLevel: 5, moves: moves);
         GamePlaydatas.BetCount = bet;
+        // The reward text as a spin shrank it away: a bet change rewrites it and leaves it hidden.
+        var reward = rig.Results.reward_Text!.GameObject;
+        reward.LocalScale = System.Numerics.Vector2.Zero;
         rig.Host.Tap("BT_Bet");
+        rig.Host.RunFor(0.5);
+        Assert.Equal(0f, reward.LocalScale.X);
 
         Assert.Equal(next, GamePlaydatas.BetCount);
         Assert.Equal("x" + next, rig.Machine.betCount_Text!.Text);

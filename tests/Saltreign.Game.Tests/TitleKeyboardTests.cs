@@ -73,7 +73,7 @@ public sealed class TitleKeyboardTests
         g.Host.RunFor(0.55);
         Assert.False(PoolManager.Of(g.World).IsSpawned(panel));
         Assert.Null(g.Title.Keyboard_Panel);
-        Assert.True(g.Title.mFacebook_PlayBT!.ActiveSelf);
+        Assert.True(g.Title.mFacebook_PlayBT!.ActiveSelf && g.Title.mFacebook_LoginBT!.ActiveSelf);
         g.Title.Keyboard_Hide();
     }
 

@@ -7,6 +7,30 @@ public class StorageTests
 {
     private static GameLog QuietLog() => new() { Sink = null };
 
+    [Fact]
+    public void Several_keys_set_at_once_reach_the_file_in_one_write_or_not_at_all()
+    {
+        using var dir = new TempDir();
+        var path = dir.File("prefs.json");
+        var store = new JsonPreferenceStore(path, QuietLog());
+        store.SetMany(PreferenceChange.Int("dont_send_spin_count", 5), PreferenceChange.Text("dont_send_add_coin_count", "3400"));
+        var renames = 0;
+        store.BeforeRename = () => renames++;
+        store.SetMany(PreferenceChange.Int("dont_send_spin_count", 6), PreferenceChange.Text("dont_send_add_coin_count", "4100"),
+            PreferenceChange.Text("unanswered_spin_reports", "[]"));
+        Assert.Equal(1, renames);
+        store.SetMany(PreferenceChange.Int("dont_send_spin_count", 6)); // unchanged: nothing written
+        Assert.Equal(1, renames);
+
+        store.BeforeRename = () => throw new IOException("power cut");
+        store.SetMany(PreferenceChange.Int("dont_send_spin_count", 7), PreferenceChange.Text("dont_send_add_coin_count", "4800"));
+        var onDisk = new JsonPreferenceStore(path, QuietLog());
+        Assert.Equal((6, "4100", "[]"), (onDisk.GetInt("dont_send_spin_count"), onDisk.GetString("dont_send_add_coin_count"),
+            onDisk.GetString("unanswered_spin_reports")));
+        Assert.Throws<ArgumentException>(() => store.SetMany(PreferenceChange.Int("a", 1), new PreferenceChange("b", 2.5)));
+        Assert.False(store.HasKey("a"));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("de-DE")]

@@ -37,6 +37,13 @@ public class BadRequestTests
         { "part payment missing", "{\"cmd\":\"game_parts_upgrade\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"parts_index\":\"2\"}}" },
         { "ship owner missing", "{\"cmd\":\"user_ship_info\",\"id\":\"0\",\"params\":{\"fb_uid\":\"\"}}" },
         { "nested too deep", "{\"cmd\":\"game_start\",\"id\":\"0\",\"params\":{\"a\":" + new string('[', 20) + new string(']', 20) + "}}" },
+        // A lone surrogate escape is valid JSON but no text: wherever it stands, the frame is bad.
+        { "lone surrogate in a parameter", "{\"cmd\":\"check_version\",\"id\":\"0\",\"params\":{\"device\":\"\\ud800\",\"version\":\"151\"}}" },
+        { "lone surrogate in a numeric text", "{\"cmd\":\"user_shop_info\",\"id\":\"0\",\"params\":{\"lx_uid\":\"1\\udfff\"}}" },
+        { "lone surrogate in a nested text", "{\"cmd\":\"game_start\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"verify_id\":\"v\",\"fbdata\":{\"fb_fname\":\"\\ud800x\"}}}" },
+        { "lone surrogate in cmd", "{\"cmd\":\"check_version\\ud800\",\"id\":\"0\",\"params\":{}}" },
+        { "lone surrogate in id", "{\"cmd\":\"check_version\",\"id\":\"\\udc00\",\"params\":{\"device\":\"android\",\"version\":\"151\"}}" },
+        { "lone surrogate in fb_uid", "{\"cmd\":\"game_start\",\"id\":\"0\",\"fb_uid\":\"\\ud800\",\"params\":{}}" },
     };
 
     [Theory]
@@ -75,6 +82,17 @@ public class BadRequestTests
         string chunks = "9\r\ncommands=\r\n" + string.Concat(Enumerable.Repeat($"{chunk.Length:x}\r\n{chunk}\r\n", 24)) + "0\r\n\r\n";
         Assert.StartsWith("HTTP/1.1 413", await RawPost(t, "Transfer-Encoding: chunked", chunks));
 
+        // A multipart body that ends inside its part, or before its first boundary, is a form that cannot be read.
+        const string part = "--b\r\nContent-Disposition: form-data; name=\"commands\"\r\n\r\n{\"cmd\":\"check_version\"";
+        foreach (var cut in new[] { part, part[..10], "--b\r\nContent-Disposition: form-da" })
+        {
+            var lines = t.Log.Count;
+            var (status, body) = await RawExchange(t, $"Content-Length: {Encoding.ASCII.GetByteCount(cut)}", cut, "multipart/form-data; boundary=b");
+            Assert.StartsWith("HTTP/1.1 400", status);
+            Assert.Contains("bad_request", body);
+            Assert.Contains(t.Log.Skip(lines), line => line.Contains("400 the form cannot be read", StringComparison.Ordinal));
+        }
+
         using (var get = await http.GetAsync(t.Server.Url))
         {
             Assert.Equal(HttpStatusCode.MethodNotAllowed, get.StatusCode);
@@ -89,14 +107,19 @@ public class BadRequestTests
     }
 
     /// <summary>Sends a form post over a bare socket and reads the status line, whether or not the body was taken.</summary>
-    private static async Task<string> RawPost(TestServer t, string lengthHeader, string body)
+    private static async Task<string> RawPost(TestServer t, string lengthHeader, string body) =>
+        (await RawExchange(t, lengthHeader, body, "application/x-www-form-urlencoded", readBody: false)).Status;
+
+    /// <summary>A post over a bare socket: the status line and (unless told not to) everything after it.</summary>
+    private static async Task<(string Status, string Body)> RawExchange(TestServer t, string lengthHeader, string body, string contentType,
+        bool readBody = true)
     {
         var uri = new Uri(t.Server.Url);
         using var client = new System.Net.Sockets.TcpClient();
         await client.ConnectAsync(uri.Host, uri.Port);
         var stream = client.GetStream();
         string head = $"POST {uri.AbsolutePath} HTTP/1.1\r\nHost: {uri.Authority}\r\n" +
-                      $"Content-Type: application/x-www-form-urlencoded\r\n{lengthHeader}\r\n\r\n";
+                      $"Content-Type: {contentType}\r\n{lengthHeader}\r\n{(readBody ? "Connection: close\r\n" : "")}\r\n";
         var send = Task.Run(async () =>
         {
             try
@@ -110,9 +133,11 @@ public class BadRequestTests
         });
         using var reader = new StreamReader(stream, Encoding.ASCII);
         string status = await reader.ReadLineAsync() ?? "";
+        // The request asked to close the connection, so the rest of the stream is the headers and the body.
+        string rest = readBody ? await reader.ReadToEndAsync() : "";
         client.Close();
         await send;
-        return status;
+        return (status, rest);
     }
 
     [Fact]

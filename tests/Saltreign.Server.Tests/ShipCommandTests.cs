@@ -62,6 +62,34 @@ public class ShipCommandTests
     }
 
     [Fact]
+    public async Task The_last_ship_level_is_completed_without_a_level_up()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "saltreign-server-tests", Guid.NewGuid().ToString("N"));
+        await using (var first = await TestServer.StartAsync(dataDir: dir))
+        {
+            var (uid, _) = await first.LoginAsync("dev-45");
+            await first.Server.StopAsync();
+            // Written into the store while the server is down: a level-45 ship one tier short of complete.
+            using (var db = new Microsoft.Data.Sqlite.SqliteConnection($"Data Source={Path.Combine(dir, "saltreign-server.db")};Pooling=False"))
+            {
+                db.Open();
+                using var command = db.CreateCommand();
+                command.CommandText =
+                    $"UPDATE accounts SET ship_level = 45, coin = 10000000 WHERE uid = {uid}; " +
+                    $"UPDATE ships SET ship_level = 45, parts_max_count = 4, parts_max_tier = 5, tier1 = 5, tier2 = 5, " +
+                    $"tier3 = 5, tier4 = 4, tier5 = 4 WHERE uid = {uid};";
+                command.ExecuteNonQuery();
+            }
+            await using var second = await TestServer.StartAsync(dataDir: dir);
+            var last = (await Upgrade(second, uid, 4)).Result();
+            Assert.Equal(("N", "45", "5,5,5,5,5"),
+                (last.GetProperty("ship_level_up").Text("is_ship_levelup"), last.GetProperty("ship_info").Text("ship_level"), Tiers(last.GetProperty("ship_info"))));
+            Assert.Equal(10_000_000 - PriceTable.Price(45, 4, 5), last.Long("coin"));
+            Assert.Equal("false", (await Upgrade(second, uid, 1)).Text("success"));
+        }
+    }
+
+    [Fact]
     public async Task Repairs_charge_half_the_tier_price_and_a_video_repairs_every_part()
     {
         await using var t = await TestServer.StartAsync();

@@ -73,6 +73,52 @@ public class SpinReportTests
     }
 
     [Fact]
+    public async Task The_last_applied_report_is_known_after_a_restart_and_a_new_sign_in()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "saltreign-server-tests", Guid.NewGuid().ToString("N"));
+        await using var first = await TestServer.StartAsync(dataDir: dir);
+        var (uid, oldVid) = await first.LoginAsync("dev-resend");
+        await first.SpinAsync(uid, oldVid, getCoin: 3_400, use: 1, saveDate: "2026-03-01 12:00:01");
+        await first.Server.StopAsync();
+
+        // The game died before the reply and starts again: a new sign-in, then its stored report as it was built.
+        await using var second = await TestServer.StartAsync(dataDir: dir);
+        var (_, newVid) = await second.LoginAsync("dev-resend");
+        var resend = (await second.SpinAsync(uid, oldVid, getCoin: 3_400, use: 1, saveDate: "2026-03-01 12:00:01")).Result();
+        Assert.Equal(("3400", "49", ""), (resend.Text("coin"), resend.Text("moves"), resend.Text("error_code")));
+        Assert.Contains(second.Log, line => line.Contains("resend ignored"));
+
+        // Any other report with the old verify id is refused unapplied; built again with the new one it counts.
+        var stale = (await second.SpinAsync(uid, oldVid, getCoin: 700, use: 1, saveDate: "2026-03-01 12:00:02")).Result();
+        Assert.Equal("9999", stale.Text("error_code"));
+        await second.SpinAsync(uid, newVid, getCoin: 700, use: 1, saveDate: "2026-03-01 12:00:03");
+        Assert.Equal(new AccountState(4_100, 48, 1, 1), second.State(uid));
+    }
+
+    [Fact]
+    public async Task A_store_of_the_first_version_gains_the_report_column_and_keeps_its_accounts()
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "saltreign-server-tests", Guid.NewGuid().ToString("N"));
+        await using var first = await TestServer.StartAsync(dataDir: dir);
+        var (uid, vid) = await first.LoginAsync("dev-v1");
+        await first.SpinAsync(uid, vid, getCoin: 3_400, use: 1);
+        await first.Server.StopAsync();
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection(
+                   $"Data Source={Path.Combine(dir, "saltreign-server.db")};Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "ALTER TABLE accounts DROP COLUMN last_report; PRAGMA user_version=1;";
+            command.ExecuteNonQuery();
+        }
+
+        await using var second = await TestServer.StartAsync(dataDir: dir);
+        var (_, again) = await second.LoginAsync("dev-v1");
+        await second.SpinAsync(uid, again, getCoin: 700, use: 1);
+        Assert.Equal(new AccountState(4_100, 48, 1, 1), second.State(uid));
+    }
+
+    [Fact]
     public async Task Concurrent_reports_for_one_account_keep_the_totals_exact()
     {
         await using var t = await TestServer.StartAsync();

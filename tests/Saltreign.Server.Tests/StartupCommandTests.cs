@@ -158,6 +158,32 @@ public class StartupCommandTests
     }
 
     [Fact]
+    public async Task A_player_without_a_name_is_shown_to_others_as_pirate_and_the_account_id()
+    {
+        await using var first = await TestServer.StartAsync(dataDir: Path.Combine(Path.GetTempPath(),
+            "saltreign-server-tests", Guid.NewGuid().ToString("N")));
+        var (quiet, quietVid) = await first.LoginAsync("dev-quiet");
+        var own = await first.PostAsync("game_start", new { lx_uid = quiet, verify_id = quietVid, fbdata = new { fb_fname = "", fb_name = "" } });
+        Assert.Equal("", own.Result().Text("fb_fname"));
+        await first.Server.StopAsync();
+        // Make the nameless guest the richest account, so it is the next player's wanted target.
+        using (var db = new Microsoft.Data.Sqlite.SqliteConnection(
+                   $"Data Source={Path.Combine(first.DataDir, "saltreign-server.db")};Pooling=False"))
+        {
+            db.Open();
+            using var update = db.CreateCommand();
+            update.CommandText = "UPDATE accounts SET coin = 1000000000000 WHERE uid = $uid";
+            update.Parameters.AddWithValue("$uid", int.Parse(quiet));
+            Assert.Equal(1, update.ExecuteNonQuery());
+        }
+        await using var second = await TestServer.StartAsync(dataDir: first.DataDir);
+        var (other, otherVid) = await second.LoginAsync("dev-other");
+        var start = await second.PostAsync("game_start", new { lx_uid = other, verify_id = otherVid, fbdata = new { fb_fname = "" } });
+        var wanted = start.Result().GetProperty("steal_info");
+        Assert.Equal((quiet, "Pirate" + quiet), (wanted.Text("lx_uid"), wanted.Text("fb_fname")));
+    }
+
+    [Fact]
     public async Task Accounts_and_bots_survive_a_restart()
     {
         string dir;

@@ -47,6 +47,18 @@ public sealed class TroughFace : Component, IDrawable
     }
 }
 
+/// <summary>The dark plate behind a notice line, reaching a little beyond its text so the words never touch its edge.</summary>
+public sealed class NoticeFace : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var t = GameObject.LocalRect;
+        var r = new Rect(t.X - 24, t.Y - 14, t.Width + 48, t.Height + 28);
+        canvas.FillRoundedRect(r, 26, Palette.DeepSea.WithAlpha(0.82f * alpha));
+        canvas.StrokeRoundedRect(r, 26, 2, Palette.GoldShadow.WithAlpha(alpha));
+    }
+}
+
 /// <summary>The glow behind the tab that is selected.</summary>
 public sealed class TabMarkerFace : Component, IDrawable
 {
@@ -88,6 +100,11 @@ public sealed class BadgeFace : Component, IDrawable
 /// </summary>
 public sealed class AvatarFace : Component, IDrawable
 {
+    /// <summary>Whose initials to draw, with the id that picks the colour; the player's own while unset.</summary>
+    public string? ForName { get; set; }
+
+    public string? ForId { get; set; }
+
     private static readonly Color[] colours =
     [
         Palette.ShallowWater, Palette.PotionPurple, Palette.ConfirmGreen, Palette.AttackRed, Palette.ShieldBlue, Palette.Wood,
@@ -101,10 +118,10 @@ public sealed class AvatarFace : Component, IDrawable
         canvas.FillCircle(c + Panels.ShadowOffset * 0.5f, radius + 4, Palette.Shadow.WithAlpha(alpha));
         if (GameObject.GetComponent<UIImage>()?.Picture == null)
         {
-            var id = GamePlaydatas.UserLXid;
+            var id = ForId ?? GamePlaydatas.UserLXid;
             var colour = colours[(int)((uint)StableHash(id) % colours.Length)];
             canvas.FillCircle(c, radius, colour.WithAlpha(alpha));
-            TextArt.Outlined(canvas, Initials(GamePlaydatas.UserName), c, radius * 0.8f, Palette.TextLight, alpha, 2);
+            TextArt.Outlined(canvas, Initials(ForName ?? GamePlaydatas.UserName), c, radius * 0.8f, Palette.TextLight, alpha, 2);
         }
         canvas.StrokeCircle(c, radius + 2, 4, Palette.Gold.WithAlpha(alpha));
     }

@@ -16,5 +16,7 @@ public static class GameSprites
         sprites.Register(ShipsWheel, ShipsWheelArt.Size, ShipsWheelArt.Size, ShipsWheelArt.Draw);
         ShellIcons.Register(sprites);
         SlotSprites.Register(sprites);
+        ShipSprites.Register(sprites);
+        BuildIcons.Register(sprites);
     }
 }

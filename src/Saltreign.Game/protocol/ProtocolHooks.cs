@@ -49,6 +49,12 @@ public static partial class ProtocolHooks
     /// <summary>The server answered the title's start (game_start, or the spin report sent first) with a refusal.</summary>
     public static Action? Title_StartRefused;
 
+    /// <summary>
+    /// The server turned the title's sign-in down at this step (check_version or check_auth): refused, unusable,
+    /// unreadable or answered with an error status. Not called for a failure the network-lost popup retries.
+    /// </summary>
+    public static Action<Protocol_m_json_api.NetWork_Type>? Title_SignInRefused;
+
     // ---- slot machine -----------------------------------------------------------------------------------
 
     public static Action<int>? Moves_SetRemainTime;

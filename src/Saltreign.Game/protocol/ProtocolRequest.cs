@@ -11,13 +11,10 @@ public enum RequestState
     /// <summary>Handed to the HTTP client; no outcome yet.</summary>
     InFlight,
 
-    /// <summary>A spin report waiting for the report before it to be answered, so the server applies them in order.</summary>
-    Queued,
-
-    /// <summary>Ended in a transport error or a time-out; the network-lost popup's retry sends it again.</summary>
+    /// <summary>Ended in an error status, a transport error or a time-out; the network-lost popup's retry sends it again.</summary>
     AwaitingRetry,
 
-    /// <summary>Answered (successfully or with a status that offers no retry); it is not sent again.</summary>
+    /// <summary>Answered with a success status; it is not sent again.</summary>
     Done,
 }
 
@@ -53,12 +50,6 @@ public sealed class ProtocolRequest
 
     /// <summary>How many times it was handed to the HTTP client.</summary>
     public int SendCount { get; internal set; }
-
-    /// <summary>For a spin report: the part of the stored unsent batch it carries.</summary>
-    public SPIN_INFO? CarriedBatch { get; internal set; }
-
-    /// <summary>A spin report's batch has been taken off the stored counters (at most once).</summary>
-    internal bool BatchSettled { get; set; }
 
     /// <summary>What the reply hands its outcome to: the sender's own, so no later request can take its place.</summary>
     internal object? Continuation { get; set; }

@@ -88,6 +88,11 @@ public sealed partial class Protocol_m_json_api
 
     private static void ReadLong(ref long target, string? text, string key) => target = ParseUtil.LongOr(text, target, key);
 
+    // Coins and moves: below zero is as unusable as bad text, so the field keeps its value (and it is logged).
+    private static void ReadCount(ref int target, string? text, string key) => target = ParseUtil.CountOr(text, target, key);
+
+    private static void ReadCount(ref long target, string? text, string key) => target = ParseUtil.CountOr(text, target, key);
+
     private static SceneManager.SceneType? Scene => ProtocolHooks.Scene();
 
     private void Hook(Action? hook, string name) => ProtocolHooks.Run(hook, name, Log);

@@ -38,7 +38,7 @@ public sealed partial class Protocol_m_json_api
             GamePlaydatas.isFirst_Move_Ad = r.ad_info.ad_daily_moves == "0";
         }
         GamePlaydatas.MyShipInfo = r.my_ship_info;
-        ReadInt(ref GamePlaydatas.UserMoves, r.moves, "game_start moves");
+        ReadCount(ref GamePlaydatas.UserMoves, r.moves, "game_start moves");
         if (GamePlaydatas.UserMoves < GamePlaydatas.UserFullMoves)
         {
             if (ParseUtil.TryInt(r.moves_process_time, out var left))

@@ -54,17 +54,6 @@ public sealed partial class Protocol_m_json_api
 
     private void Send(ProtocolRequest request)
     {
-        if (request.Type == NetWork_Type.game_spin && EarlierSpinReportOpen(request))
-        {
-            // Each reply carries the account's totals as of its report; two reports on their way at once could be
-            // applied by the server in one order and answered in the other, leaving the older totals on screen.
-            request.State = RequestState.Queued;
-            if (!Sended_Protocol.Contains(request))
-            {
-                Sended_Protocol.Add(request);
-            }
-            return;
-        }
         request.State = RequestState.InFlight;
         request.Response = null;
         request.SendCount++;
@@ -103,18 +92,15 @@ public sealed partial class Protocol_m_json_api
             return;
         }
         request.Response = result;
+        // Only a success status clears a request: after an error status, a transport error or a time-out it
+        // waits for the network-lost popup's retry, which sends it again.
         if (IsSuccessStatus(result))
         {
             Finish(request);
         }
-        else if (result == null || !result.TransportOk || result.TimedOut)
-        {
-            request.State = RequestState.AwaitingRetry;
-        }
         else
         {
-            // The server answered with a failure status: there is nothing to retry.
-            Finish(request);
+            request.State = RequestState.AwaitingRetry;
         }
         try
         {
@@ -124,48 +110,35 @@ public sealed partial class Protocol_m_json_api
         {
             Log.Error($"{request.Type} reply failed: {e}");
         }
-        if (request.Type == NetWork_Type.game_spin)
-        {
-            SendNextQueuedSpinReport();
-        }
     }
 
-    /// <summary>Whether a spin report sent before this one is still unanswered (on its way, queued or awaiting the retry).</summary>
-    private bool EarlierSpinReportOpen(ProtocolRequest request)
-    {
-        foreach (var r in Sended_Protocol)
-        {
-            if (r == request)
-            {
-                return false;
-            }
-            if (r.Type == NetWork_Type.game_spin && r.State is RequestState.InFlight or RequestState.Queued or RequestState.AwaitingRetry)
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    /// <summary>The server answered the latest send (with any status): not a request lost on the way.</summary>
+    internal static bool ServerAnswered(ProtocolRequest r) => r.State == RequestState.Done || AnsweredWithError(r);
 
-    /// <summary>Sends the oldest queued spin report once every report before it has been answered.</summary>
-    private void SendNextQueuedSpinReport()
+    /// <summary>The server answered, with a status other than success.</summary>
+    internal static bool AnsweredWithError(ProtocolRequest r) =>
+        r.Response is { TransportOk: true, TimedOut: false } && !IsSuccessStatus(r.Response);
+
+    /// <summary>
+    /// Sends again the oldest request of this kind that waits for the retry, instead of building a second one
+    /// that the retry would send as well; false when there is none. Without a verified network it waits on.
+    /// </summary>
+    internal bool ResendAwaiting(NetWork_Type type)
     {
-        foreach (var r in Sended_Protocol)
+        var failed = Sended_Protocol.FirstOrDefault(r => r.Type == type && r.State == RequestState.AwaitingRetry);
+        if (failed == null)
         {
-            if (r.Type != NetWork_Type.game_spin)
-            {
-                continue;
-            }
-            if (r.State is RequestState.InFlight or RequestState.AwaitingRetry)
-            {
-                return;
-            }
-            if (r.State == RequestState.Queued)
-            {
-                Send(r);
-                return;
-            }
+            return false;
         }
+        if (Gate?.CurrentNetStatus == ReachabilityStatus.NetVerified)
+        {
+            Send(failed);
+        }
+        else
+        {
+            ProtocolHooks.Run(ProtocolHooks.SpawnPopup, ProtocolHooks.NETWORKLOST, "SpawnPopup", Log);
+        }
+        return true;
     }
 
     private void Finish(ProtocolRequest request)

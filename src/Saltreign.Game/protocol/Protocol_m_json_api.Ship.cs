@@ -27,14 +27,14 @@ public sealed partial class Protocol_m_json_api
     /// Asks the server to raise a part by one tier. The reply reports to <paramref name="screen"/>, or to the
     /// build scene's part screen as it is when the request is sent.
     /// </summary>
-    public ProtocolRequest Protocol_game_parts_upgrade_Req(int parts_index, string type, IBuildPartsScreen? screen = null) =>
+    public void Protocol_game_parts_upgrade_Req(int parts_index, string type, IBuildPartsScreen? screen = null) =>
         SendPartsRequest(NetWork_Type.game_parts_upgrade, parts_index, type, screen);
 
     /// <summary>Asks the server to repair a damaged part (type "2": every damaged part, after a video).</summary>
-    public ProtocolRequest Protocol_game_parts_fix_Req(int parts_index, string type, IBuildPartsScreen? screen = null) =>
+    public void Protocol_game_parts_fix_Req(int parts_index, string type, IBuildPartsScreen? screen = null) =>
         SendPartsRequest(NetWork_Type.game_parts_fix, parts_index, type, screen);
 
-    private ProtocolRequest SendPartsRequest(NetWork_Type type, int partsIndex, string payment, IBuildPartsScreen? screen)
+    private void SendPartsRequest(NetWork_Type type, int partsIndex, string payment, IBuildPartsScreen? screen)
     {
         GamePlaydatas.isSendUpgradeProtocol = true;
         var json = new CommandFrame(type.ToString())
@@ -43,7 +43,7 @@ public sealed partial class Protocol_m_json_api
             .Param("type", payment)
             .Finish();
         var sender = screen ?? ProtocolHooks.Build_PartsScreen?.Invoke();
-        return Post(type, json, null, r => r.Continuation = sender);
+        Post(type, json, null, r => r.Continuation = sender);
     }
 
     public void Protocol_game_parts_upgrade_Res(ProtocolRequest request, HttpResult? response)
@@ -160,10 +160,11 @@ public sealed partial class Protocol_m_json_api
         request.Continuation = null;
     }
 
-    // A transport error waits for the network-lost retry, which may still bring the answer; a failure status is final.
+    // A transport error waits for the network-lost retry, which may still bring the answer; a failure status runs
+    // the failure path at once (the request itself still waits in the retry set, as every unsuccessful one does).
     private void PartsRequestNotAnswered(ProtocolRequest request, IBuildPartsScreen? screen)
     {
-        if (request.State == RequestState.Done)
+        if (ServerAnswered(request))
         {
             PartsRefused(null, null, null, screen, request.Type.ToString());
             request.Continuation = null;
@@ -220,19 +221,19 @@ public sealed partial class Protocol_m_json_api
     /// Asks for a player's ship and counters (a raid target, or the own account). A non-null <paramref name="obj"/>
     /// runs once when this request's target arrives; it is also kept in <see cref="OnCallback_ATTACK_INFO"/>.
     /// </summary>
-    public ProtocolRequest Protocol_user_ship_info_Req(string lx_uid, string fb_uid, Action? obj)
+    public void Protocol_user_ship_info_Req(string lx_uid, string fb_uid, Action? obj)
     {
         if (obj != null)
         {
             OnCallback_ATTACK_INFO = obj;
         }
-        return SendShipInfo(lx_uid, fb_uid, new ShipInfoAsk(obj, OwnResync: false));
+        SendShipInfo(lx_uid, fb_uid, new ShipInfoAsk(obj, OwnResync: false));
     }
 
-    private ProtocolRequest SendShipInfo(string lxUid, string fbUid, ShipInfoAsk ask)
+    private void SendShipInfo(string lxUid, string fbUid, ShipInfoAsk ask)
     {
         var json = new CommandFrame("user_ship_info").Param("lx_uid", lxUid).Param("fb_uid", fbUid).Finish();
-        return Post(NetWork_Type.user_ship_info, json, null, r => r.Continuation = ask);
+        Post(NetWork_Type.user_ship_info, json, null, r => r.Continuation = ask);
     }
 
     public void Protocol_user_ship_info_Res(ProtocolRequest request, HttpResult? response)
@@ -240,7 +241,7 @@ public sealed partial class Protocol_m_json_api
         var ask = request.Continuation as ShipInfoAsk ?? new ShipInfoAsk(null, OwnResync: false);
         if (!BeginReply(request, "user_ship_info"))
         {
-            if (request.State == RequestState.Done && !ask.OwnResync)
+            if (ServerAnswered(request) && !ask.OwnResync)
             {
                 Hook(ProtocolHooks.Attack_ClearProtocolRequest, "Attack_ClearProtocolRequest");
             }

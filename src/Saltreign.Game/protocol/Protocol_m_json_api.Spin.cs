@@ -11,23 +11,23 @@ public sealed partial class Protocol_m_json_api
     partial void SendFleetSnapshotRequests();
 
     /// <summary>
-    /// Sends a spin report as given. The counts up to the stored unsent batch are taken as carrying it (the
+    /// Sends a spin report as given. The counts up to the batch no report carries yet are taken from it (the
     /// title's flush passes the batch itself); other callers go through <see cref="GameUtils.SpinProtocol_Send"/>.
     /// <paramref name="spin_point"/> is not sent: "spin_point" carries <paramref name="use_moves"/>.
     /// </summary>
     public void Protocol_game_spin_Req(long get_coin, int add_shield, int spin_point, int use_moves, int add_moves, int islocal, string _type)
     {
         var free = UnreportedBatch();
-        var carried = new SPIN_INFO
+        var fromBatch = new SPIN_INFO
         {
             AddCoin = Math.Clamp(get_coin, 0, free.AddCoin),
             UseSpin = Math.Clamp(use_moves, 0, free.UseSpin),
         };
-        SendSpinReport(get_coin, add_shield, use_moves, add_moves, islocal, _type, carried);
+        BuildSpinReport(get_coin, add_shield, use_moves, add_moves, islocal, _type ?? "", fromBatch);
     }
 
-    /// <summary>Builds and sends a spin report that carries <paramref name="carried"/> of the stored batch.</summary>
-    internal ProtocolRequest SendSpinReport(long getCoin, int addShield, int useMoves, int addMoves, int isLocal, string type, SPIN_INFO carried)
+    // The report's command text, with the sign-in, time and moves of the moment it is built.
+    private string SpinReportText(long getCoin, int addShield, int useMoves, int addMoves, int isLocal, string type)
     {
         var frame = new CommandFrame("game_spin")
             .Param("lx_uid", GamePlaydatas.UserLXid)
@@ -44,11 +44,7 @@ public sealed partial class Protocol_m_json_api
         {
             frame.Param("ad_type", type);
         }
-        var json = frame.Param("refresh_time", RefreshTime()).Finish();
-        GamePlaydatas.isSendSpinProtocol = true;
-        var request = Post(NetWork_Type.game_spin, json, null, r => r.CarriedBatch = carried);
-        NetLog("test_req >>> : " + ProtocolLog.MaskSecrets(json));
-        return request;
+        return frame.Param("refresh_time", RefreshTime()).Finish();
     }
 
     /// <summary>The wire's report time: UTC, with the hour on the 12-hour clock and no AM/PM marker.</summary>
@@ -64,80 +60,120 @@ public sealed partial class Protocol_m_json_api
         return seconds.ToString("G15", CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The stored unsent batch less what reports still on their way already carry.</summary>
-    public SPIN_INFO UnreportedBatch()
+    /// <summary>How the server answered one report.</summary>
+    private enum SpinAnswer
     {
-        var stored = GameUtils.LoadSpinDatas();
-        long coins = 0;
-        var spins = 0;
-        foreach (var r in Reservation_Protocol.Concat(Sended_Protocol).Distinct())
-        {
-            if (r is { Type: NetWork_Type.game_spin, CarriedBatch: { } c, BatchSettled: false } && r.State != RequestState.Done)
-            {
-                coins += c.AddCoin;
-                spins += c.UseSpin;
-            }
-        }
-        return new SPIN_INFO
-        {
-            AddCoin = Math.Max(0, stored.AddCoin - coins),
-            UseSpin = Math.Max(0, stored.UseSpin - spins),
-            AddMove = stored.AddMove,
-        };
+        /// <summary>No reply that can be read (garbled, no element, no result or no error code): it goes again as it is.</summary>
+        None,
+        Accepted,
+        OtherDevice,
+        Refused,
     }
 
     public void Protocol_game_spin_Res(ProtocolRequest request, HttpResult? response)
     {
+        var report = Outbox.FirstOrDefault(r => r.Request == request);
         RefreshSpinFlag();
-        if (!BeginReply(request, "game_spin"))
+        var answer = SpinAnswer.None;
+        if (BeginReply(request, "game_spin"))
         {
-            // The batch stays stored; whatever waited for this reply is let go.
-            ReleaseSpinWaits();
-            TitleStartRefused(request);
-            return;
+            WalkEnvelope<GAME_SPIN>(request, e =>
+            {
+                var a = ApplySpinReply(report, e);
+                if (answer == SpinAnswer.None)
+                {
+                    answer = a;
+                }
+                if (a != SpinAnswer.None)
+                {
+                    report = null; // a further element answers nothing more
+                }
+            });
         }
-        var applied = false;
-        WalkEnvelope<GAME_SPIN>(request, e => applied |= ApplySpinReply(request, e));
-        if (!applied)
-        {
-            ReleaseSpinWaits();
-            TitleStartRefused(request);
-        }
+        AfterSpinAnswer(request, Outbox.FirstOrDefault(r => r.Request == request), answer);
         Hook(ProtocolHooks.RefreshMainMenuNoti, MainMenuSelectType.MyShip, "RefreshMainMenuNoti");
         Hook(ProtocolHooks.RefreshMainMenu, "RefreshMainMenu");
     }
 
-    /// <summary>Applies one envelope element; true when the server accepted the report.</summary>
-    private bool ApplySpinReply(ProtocolRequest request, GAME_SPIN envelope)
+    // What follows an answer: the next report, the title's next step, check_auth again for another device.
+    private void AfterSpinAnswer(ProtocolRequest request, UnansweredSpinReport? report, SpinAnswer answer)
+    {
+        var onTitle = Scene == SceneManager.SceneType.Title;
+        if (answer != SpinAnswer.Accepted)
+        {
+            ReleaseSpinWaits();
+        }
+        switch (answer)
+        {
+            case SpinAnswer.Accepted or SpinAnswer.Refused:
+                if (onTitle)
+                {
+                    Hook(ProtocolHooks.Title_Check_Game_SpinorStart, "Title_Check_Game_SpinorStart");
+                }
+                else
+                {
+                    PumpSpinReports();
+                }
+                break;
+            case SpinAnswer.OtherDevice when report != null:
+                report.Rebuild = true;
+                if (!report.Reauthed)
+                {
+                    report.Reauthed = true;
+                    reauthForSpinReport = true;
+                    Protocol_check_auth_Req();
+                }
+                else
+                {
+                    // Signed in again and still refused: the batch waits for the next occasion; the start goes on.
+                    report.HeldElsewhere = true;
+                    if (onTitle)
+                    {
+                        Hook(ProtocolHooks.Title_Check_Game_SpinorStart, "Title_Check_Game_SpinorStart");
+                    }
+                }
+                break;
+            case SpinAnswer.None when onTitle && request.Response is { TransportOk: true, TimedOut: false }:
+                // Play may be pressed again; the same report goes first. After a transport failure the title
+                // waits for the network-lost popup's retry instead.
+                Hook(ProtocolHooks.Title_StartRefused, "Title_StartRefused");
+                break;
+        }
+    }
+
+    /// <summary>Applies one envelope element of the reply to <paramref name="report"/> (null: already answered).</summary>
+    private SpinAnswer ApplySpinReply(UnansweredSpinReport? report, GAME_SPIN envelope)
     {
         var r = envelope.result;
-        var accepted = r is { error_code: "" };
-        if (accepted)
+        if (r?.error_code == null)
         {
-            SettleBatch(request);
+            return SpinAnswer.None;
         }
-        else if (r?.error_code == "9999")
+        if (r.error_code == "9999")
         {
             Log.Info("Multi Device !");
+            return SpinAnswer.OtherDevice;
+        }
+        if (r.error_code != "")
+        {
+            if (report != null)
+            {
+                DropSpinReport(report, r.error_code);
+            }
+            return SpinAnswer.Refused;
+        }
+        if (report != null)
+        {
+            SettleSpinReport(report);
         }
         if (Scene == SceneManager.SceneType.Title)
         {
-            // A refused flush is not repeated here: the batch is kept and would only be refused again.
-            if (accepted)
-            {
-                Hook(ProtocolHooks.Title_Check_Game_SpinorStart, "Title_Check_Game_SpinorStart");
-            }
-            return accepted;
-        }
-        if (!accepted)
-        {
-            ReleaseSpinWaits();
-            return false;
+            return SpinAnswer.Accepted;
         }
         GamePlaydatas.spininfo = r;
-        OwnShipFromAlarm(r!.alarm);
-        ReadInt(ref GamePlaydatas.UserMoves, r.moves, "game_spin moves");
-        ReadLong(ref GamePlaydatas.UserCoin, r.coin, "game_spin coin");
+        OwnShipFromAlarm(r.alarm);
+        ReadCount(ref GamePlaydatas.UserMoves, r.moves, "game_spin moves");
+        ReadCount(ref GamePlaydatas.UserCoin, r.coin, "game_spin coin");
         ReadInt(ref GamePlaydatas.UserLevel, r.crown, "game_spin crown");
         ReadInt(ref GamePlaydatas.UserShieldCount, r.shield, "game_spin shield");
         Hook(ProtocolHooks.RefreshMainMenu, "RefreshMainMenu");
@@ -167,20 +203,7 @@ public sealed partial class Protocol_m_json_api
             Hook(ProtocolHooks.Slot_SlotSpinorStop, "Slot_SlotSpinorStop");
         }
         DeliverAlarms(r.alarm);
-        return true;
-    }
-
-    // What the report carried is now the server's; spins stored while it was on its way stay for the next one.
-    private static void SettleBatch(ProtocolRequest request)
-    {
-        if (request.BatchSettled || request.CarriedBatch is not { } carried)
-        {
-            return;
-        }
-        request.BatchSettled = true;
-        var stored = GameUtils.LoadSpinDatas();
-        GamePreference_Manager.SetDontSendAddCoinCount(Math.Max(0, stored.AddCoin - carried.AddCoin));
-        GamePreference_Manager.SetDontSendSpinCount(Math.Max(0, stored.UseSpin - carried.UseSpin));
+        return SpinAnswer.Accepted;
     }
 
     private void RefreshSceneAfterSpin()
@@ -226,10 +249,9 @@ public sealed partial class Protocol_m_json_api
         }
     }
 
-    // A report still counts as in flight while it is on its way or reserved; one that failed waits for the retry.
+    // Auto-spin waits while the oldest report is on its way or reserved; one waiting for the retry holds nothing up.
     private void RefreshSpinFlag() =>
-        GamePlaydatas.isSendSpinProtocol = Reservation_Protocol.Concat(Sended_Protocol)
-            .Any(r => r.Type == NetWork_Type.game_spin && r.State is RequestState.InFlight or RequestState.Queued or RequestState.Reserved);
+        GamePlaydatas.isSendSpinProtocol = Outbox.Count > 0 && Outbox[0].Request is { State: RequestState.InFlight or RequestState.Reserved };
 
     // A failed or refused report lets go of the shield result waiting for it and of a paused auto-spin.
     private void ReleaseSpinWaits()

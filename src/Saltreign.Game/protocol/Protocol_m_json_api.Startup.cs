@@ -22,10 +22,13 @@ public sealed partial class Protocol_m_json_api
     {
         if (!BeginReply(request, "check_version", errorWithCode: true))
         {
+            TitleSignInRefused(request, NetWork_Type.check_version);
             return;
         }
+        var answered = false;
         WalkEnvelope<CHECK_VERSION>(request, e =>
         {
+            answered = true;
             // A version that does not read as a number asks for no update.
             if (ParseUtil.TryInt(BuildSet.AppVer, out var mine) && ParseUtil.TryInt(e.result?.version, out var latest) && mine < latest)
             {
@@ -33,6 +36,21 @@ public sealed partial class Protocol_m_json_api
             }
             Protocol_check_auth_Req();
         });
+        if (!answered)
+        {
+            Log.Warn("check_version reply without an accepted element; check_auth is not sent");
+            TitleSignInRefused(request, NetWork_Type.check_version);
+        }
+    }
+
+    // A sign-in step the server turned down gives the title its buttons and a notice, so Play can ask again; a
+    // step lost on the way waits for the network-lost popup instead.
+    private void TitleSignInRefused(ProtocolRequest request, NetWork_Type step)
+    {
+        if (ServerAnswered(request) && Scene == SceneManager.SceneType.Title)
+        {
+            Hook(ProtocolHooks.Title_SignInRefused, step, "Title_SignInRefused");
+        }
     }
 
     public void Protocol_check_auth_Req()
@@ -76,6 +94,7 @@ public sealed partial class Protocol_m_json_api
     {
         if (!BeginReply(request, "check_auth", errorWithCode: true))
         {
+            TitleSignInRefused(request, NetWork_Type.check_auth);
             return;
         }
         if (Scene == SceneManager.SceneType.Title)
@@ -86,11 +105,14 @@ public sealed partial class Protocol_m_json_api
         var authenticated = false;
         WalkEnvelope<CHECK_AUTH>(request, e =>
         {
-            // Without an account id the stored one is kept: writing an empty id would forget the account.
+            // Without a usable account id the stored one is kept: saving "dup" or a megabyte of digits would
+            // forget the account and travel in every later command.
             var r = e.result;
-            if (r == null || string.IsNullOrEmpty(r.lx_uid) || e.success == "false")
+            if (r == null || e.success == "false" || !AccountId.IsUsable(r.lx_uid))
             {
-                Log.Warn("check_auth was refused; the stored account is kept");
+                Log.Warn(r == null || e.success == "false"
+                    ? "check_auth was refused; the stored account is kept"
+                    : $"check_auth gave no usable account id ({ParseUtil.Quote(r.lx_uid)}); the stored account is kept");
                 return;
             }
             GamePlaydatas.UserLXid = r.lx_uid;
@@ -100,8 +122,13 @@ public sealed partial class Protocol_m_json_api
             Define_Value_Init.Init();
             authenticated = true;
         });
+        if (ResumeSpinReportAfterSignIn(authenticated))
+        {
+            return;
+        }
         if (!authenticated)
         {
+            TitleSignInRefused(request, NetWork_Type.check_auth);
             return;
         }
         switch (Scene)
@@ -184,10 +211,11 @@ public sealed partial class Protocol_m_json_api
         }
     }
 
-    // A start the server turned down (not one waiting for the network-lost retry) gives the title its Play back.
+    // A start the server turned down (not one lost on the way, which the network-lost popup retries) gives the
+    // title its Play back.
     private void TitleStartRefused(ProtocolRequest request)
     {
-        if (request.State == RequestState.Done && Scene == SceneManager.SceneType.Title)
+        if (ServerAnswered(request) && Scene == SceneManager.SceneType.Title)
         {
             Hook(ProtocolHooks.Title_StartRefused, "Title_StartRefused");
         }
@@ -242,8 +270,8 @@ public sealed partial class Protocol_m_json_api
         {
             if (e.success == "true" && e.result is { } r)
             {
-                ReadLong(ref GamePlaydatas.UserCoin, r.coin, "game_fb_reward coin");
-                ReadInt(ref GamePlaydatas.UserMoves, r.moves, "game_fb_reward moves");
+                ReadCount(ref GamePlaydatas.UserCoin, r.coin, "game_fb_reward coin");
+                ReadCount(ref GamePlaydatas.UserMoves, r.moves, "game_fb_reward moves");
                 GamePreference_Manager.SetUserMoves(GamePlaydatas.UserMoves);
                 Hook(ProtocolHooks.RefreshMainMenu, "RefreshMainMenu");
             }
@@ -284,8 +312,7 @@ public sealed partial class Protocol_m_json_api
 
     public void Protocol_log_chase_Res(ProtocolRequest request, HttpResult? response)
     {
+        // The sender has cleared it on a success status; a failure opens no popup and waits for a retry.
         NetLog($"log_chase state : {EndStateName(request)}");
-        // An analytics record is never retried and never opens a popup.
-        Finish(request);
     }
 }

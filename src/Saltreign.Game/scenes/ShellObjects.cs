@@ -19,6 +19,7 @@ public static class ShellObjects
         var pool = PoolManager.Of(world);
         PopupTemplates.Register(pool);
         KeyboardTemplate.Register(pool);
+        ShipTemplates.Register(pool);
 
         managers["Popup_Manager"].AddComponent(new Popup_Manager());
         managers["AdmobMediation"].AddComponent(new VideoAdsManager());

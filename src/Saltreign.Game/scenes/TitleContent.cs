@@ -5,7 +5,7 @@ namespace Saltreign.Game;
 
 /// <summary>
 /// The title screen's own objects over its background: the game's name, the Play and Facebook buttons, the
-/// loading and load-complete marks, the refusal line, and the nickname keyboard (parked below the screen;
+/// loading and load-complete marks, the refusal notice on its plate, and the nickname keyboard (parked below the screen;
 /// nothing in the game brings it up) with the name field.
 /// </summary>
 public static class TitleContent
@@ -38,10 +38,18 @@ public static class TitleContent
         complete.GameObject.SetActive(false);
         title.Loadcomplete_Obj = complete.GameObject;
 
-        title.Message_Text = UiBuild.Text(root, "Message_Text", new Vector2(0, -140), new Vector2(640, 90),
-            "The harbour turned us away for now. Tap Play to try again.", TextArt.Body, Palette.TextLight, bold: true, outline: 2.5f,
-            wrap: true);
-        title.Message_Text.GameObject.SetActive(false);
+        var notice = UiBuild.Node(root, "Message_Text", new Vector2(0, -104), new Vector2(600, 84));
+        notice.AddComponent(new NoticeFace());
+        title.Message_Text = notice.AddComponent(new UIText
+        {
+            Text = Title.StartRefusedText,
+            FontSize = TextArt.Body,
+            Color = Palette.TextLight,
+            Bold = true,
+            OutlineWidth = 2.5f,
+            Wrap = true,
+        });
+        notice.SetActive(false);
 
         var anchor = UiBuild.Node(root, "Keyboard_Anchor", new Vector2(0, -World.CanvasSize.Y / 2), Vector2.Zero);
         title.Keyboard_Anchor = anchor;

@@ -61,7 +61,8 @@ public static partial class GamePlaydatas
 
     /// <summary>
     /// Copies the player's counters from the held game_start snapshot into the flat members. A value that is
-    /// not a number keeps the member's previous value (and is logged); without a snapshot nothing changes.
+    /// not a number (or coins below zero) keeps the member's previous value (and is logged); without a snapshot
+    /// nothing changes.
     /// </summary>
     public static void SetUserInfo()
     {
@@ -71,7 +72,7 @@ public static partial class GamePlaydatas
             return;
         }
         UserStageNum = ParseUtil.IntOr(r.ship_level, UserStageNum, "ship_level");
-        UserCoin = ParseUtil.LongOr(r.coin, UserCoin, "coin");
+        UserCoin = ParseUtil.CountOr(r.coin, UserCoin, "coin");
         UserLevel = ParseUtil.IntOr(r.crown, UserLevel, "crown");
         UserShieldCount = ParseUtil.IntOr(r.shield, UserShieldCount, "shield");
         UserMaxShieldCount = ParseUtil.IntOr(r.max_shield, UserMaxShieldCount, "max_shield");

@@ -73,6 +73,29 @@ public static partial class GamePreference_Manager
         return text.Length == 0 ? Store.GetInt(key, 0) : ParseUtil.LongOr(text, 0, key);
     }
 
+    /// <summary>
+    /// Stores the unsent spins and coins, and with them the spin reports built and not yet answered (null: those
+    /// stay as they are), in one write: a crash keeps either all the old values or all the new ones.
+    /// </summary>
+    public static void SetSpinBatch(int spins, long coins, string? unansweredReports = null)
+    {
+        var spinCount = PreferenceChange.Int("dont_send_spin_count", spins);
+        var coinCount = PreferenceChange.Text("dont_send_add_coin_count", coins.ToString(CultureInfo.InvariantCulture));
+        if (unansweredReports == null)
+        {
+            Store.SetMany(spinCount, coinCount);
+        }
+        else
+        {
+            Store.SetMany(spinCount, coinCount, PreferenceChange.Text(UnansweredSpinReportsKey, unansweredReports));
+        }
+    }
+
+    private const string UnansweredSpinReportsKey = "unanswered_spin_reports";
+
+    /// <summary>The spin reports built and not yet answered, as the protocol wrote them; "" when there are none.</summary>
+    public static string GetUnansweredSpinReports() => Store.GetString(UnansweredSpinReportsKey, "");
+
     public static void SetDontSendAddMovesCount(int count) => Store.SetInt("dont_send_add_moves_count", count);
 
     public static int GetDontSendAddMovesCount() => Store.GetInt("dont_send_add_moves_count", 0);

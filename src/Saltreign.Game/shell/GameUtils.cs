@@ -248,8 +248,9 @@ public static class GameUtils
     };
 
     /// <summary>
-    /// Reports a spin occasion together with the stored unsent batch (the part no earlier report still on
-    /// its way carries). The batch is taken off the counters only when the server accepts the report.
+    /// Reports a spin occasion together with the stored unsent batch (the part no unanswered report carries).
+    /// The occasion's counts are stored with the batch before the report leaves; the batch is taken off the
+    /// counters when the server answers the report.
     /// </summary>
     public static void SpinProtocol_Send(long plus_coin, int plus_shield, int plus_usespin1, int plus_usespin2, int plus_spin, int islocale, string type)
     {
@@ -261,6 +262,6 @@ public static class GameUtils
         var batch = protocol.UnreportedBatch();
         // "spin_point" is sent with the use_moves count, so plus_usespin1 goes nowhere (callers pass the same number).
         _ = plus_usespin1;
-        protocol.SendSpinReport(plus_coin + batch.AddCoin, plus_shield, plus_usespin2 + batch.UseSpin, plus_spin, islocale, type ?? "", batch);
+        protocol.BuildSpinReport(plus_coin + batch.AddCoin, plus_shield, plus_usespin2 + batch.UseSpin, plus_spin, islocale, type ?? "", batch);
     }
 }

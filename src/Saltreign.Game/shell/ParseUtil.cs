@@ -69,6 +69,35 @@ public static class ParseUtil
         return fallback;
     }
 
+    /// <summary>
+    /// A count the server holds (coins, moves): a negative value is as unusable as bad text, so the field keeps
+    /// <paramref name="fallback"/> and one line is logged.
+    /// </summary>
+    public static int CountOr(string? text, int fallback, string what)
+    {
+        if (TryInt(text, out var v) && v >= 0)
+        {
+            return v;
+        }
+        RejectCount(text, what);
+        return fallback;
+    }
+
+    /// <inheritdoc cref="CountOr(string?, int, string)"/>
+    public static long CountOr(string? text, long fallback, string what)
+    {
+        if (TryLong(text, out var v) && v >= 0)
+        {
+            return v;
+        }
+        RejectCount(text, what);
+        return fallback;
+    }
+
+    /// <summary>Outside text as a log line shows it: quoted, and cut when long so a huge reply cannot flood the log.</summary>
+    public static string Quote(string? text) =>
+        text == null ? "null" : text.Length <= 40 ? $"\"{text}\"" : $"\"{text[..40]}...\" ({text.Length} characters)";
+
     /// <summary>A non-number (also "" and null) counts as 0.</summary>
     public static int ParseIntOr0(string? text, string? what = null) => IntOr(text, 0, what);
 
@@ -97,11 +126,23 @@ public static class ParseUtil
         return false;
     }
 
+    private static void RejectCount(string? text, string what)
+    {
+        if (TryLong(text, out _))
+        {
+            Log?.Warn($"unusable {what}: {Quote(text)} is below zero; the old value is kept");
+        }
+        else
+        {
+            Reject(text, what);
+        }
+    }
+
     private static void Reject(string? text, string? what)
     {
         if (what != null && !string.IsNullOrWhiteSpace(text))
         {
-            Log?.Warn($"not a number for {what}: \"{text}\"");
+            Log?.Warn($"not a number for {what}: {Quote(text)}");
         }
     }
 }

@@ -8,12 +8,16 @@ namespace Saltreign.Game;
 /// The title screen's root. On every visit it checks the version and authenticates, then offers Play and, to a
 /// player not logged in to Facebook, the Facebook button. Play first reports spins that were played but never
 /// reported, then starts the game on the server; the reply takes the player to the slot, or to the build screen
-/// during the first-run tutorial. A start the server refuses leaves Play usable again.
+/// during the first-run tutorial. A sign-in or a start the server refuses brings the buttons back with a notice,
+/// and Play asks again.
 /// </summary>
 public sealed class Title : Component
 {
     /// <summary>Seconds the load-complete mark shows before the buttons appear.</summary>
     public const float LoadCompleteSeconds = 0.2f;
+
+    public const string SignInRefusedText = "The harbour master would not sign you in.\nTap Play to try again.";
+    public const string StartRefusedText = "The harbour turned us away for now.\nTap Play to try again.";
 
     /// <summary>Where the keyboard panel slides to when it is put away.</summary>
     public const float KeyboardHiddenY = -412;
@@ -38,11 +42,17 @@ public sealed class Title : Component
     public GameObject? Loading_Obj;
     public GameObject? Loadcomplete_Obj;
 
-    /// <summary>A line that tells the player the server turned the start down; hidden otherwise.</summary>
+    /// <summary>A line that tells the player the server turned the sign-in or the start down; hidden otherwise.</summary>
     public UIText? Message_Text;
 
-    /// <summary>Play was pressed; further presses do nothing until a start is refused.</summary>
+    /// <summary>Play was pressed; further presses do nothing until a sign-in or a start is refused.</summary>
     public bool isClick_Play;
+
+    // The sign-in step the server turned down, which Play asks again; null while the sign-in stands.
+    private Protocol_m_json_api.NetWork_Type? refusedSignIn;
+
+    // Play asked for the sign-in again: once it is granted, the start follows without a second press.
+    private bool startWhenSignedIn;
 
     public static Title? Instance() => mTitle;
 
@@ -62,6 +72,7 @@ public sealed class Title : Component
         ProtocolHooks.Title_ClearClickPlay = () => isClick_Play = false;
         ProtocolHooks.Title_Check_Game_SpinorStart = Check_Game_SpinorStart;
         ProtocolHooks.Title_StartRefused = OnStartRefused;
+        ProtocolHooks.Title_SignInRefused = OnSignInRefused;
     }
 
     protected override void OnDestroy()
@@ -79,6 +90,8 @@ public sealed class Title : Component
     {
         World.Log.Info("Title Init()");
         Message_Text?.GameObject.SetActive(false);
+        refusedSignIn = null;
+        startWhenSignedIn = false;
         Protocol_m_json_api.Instance()?.Protocol_check_version_Req();
         GamePlaydatas.isAutoSpin = false;
         GamePlaydatas.isSpinPress = false;
@@ -105,11 +118,71 @@ public sealed class Title : Component
     private void OnCheckAuthDone()
     {
         isCheckAuth = true;
+        refusedSignIn = null;
+        Message_Text?.GameObject.SetActive(false);
         Loading_Obj?.SetActive(false);
         Loadcomplete_Obj?.SetActive(true);
         if (GameObject.ActiveInHierarchy)
         {
             SetButton();
+        }
+        if (startWhenSignedIn)
+        {
+            startWhenSignedIn = false;
+            Check_Game_SpinorStart();
+        }
+    }
+
+    // The server turned the sign-in down: the buttons come back at once (there is nothing ready to flash) with
+    // the notice, and the stored account stays as it was.
+    private void OnSignInRefused(Protocol_m_json_api.NetWork_Type step)
+    {
+        refusedSignIn = step;
+        startWhenSignedIn = false;
+        isClick_Play = false;
+        StopRoutine(nameof(ShowButtons));
+        Loading_Obj?.SetActive(false);
+        Loadcomplete_Obj?.SetActive(false);
+        mFacebook_LoginBT?.SetActive(!ShellContext.IsFacebookLogin(World));
+        mFacebook_PlayBT?.SetActive(true);
+        ShowMessage(SignInRefusedText);
+    }
+
+    // Play after a refused sign-in: the refused step is asked again (the same request when it waits for a
+    // retry), and the start follows once it is granted.
+    private void AskSignInAgain(Protocol_m_json_api.NetWork_Type step)
+    {
+        var protocol = Protocol_m_json_api.Instance();
+        if (protocol == null)
+        {
+            isClick_Play = false;
+            return;
+        }
+        refusedSignIn = null;
+        startWhenSignedIn = true;
+        mFacebook_LoginBT?.SetActive(false);
+        mFacebook_PlayBT?.SetActive(false);
+        Loading_Obj?.SetActive(true);
+        if (protocol.ResendAwaiting(step))
+        {
+            return;
+        }
+        if (step == Protocol_m_json_api.NetWork_Type.check_version)
+        {
+            protocol.Protocol_check_version_Req();
+        }
+        else
+        {
+            protocol.Protocol_check_auth_Req();
+        }
+    }
+
+    private void ShowMessage(string text)
+    {
+        if (Message_Text != null)
+        {
+            Message_Text.Text = text;
+            Message_Text.GameObject.SetActive(true);
         }
     }
 
@@ -160,6 +233,11 @@ public sealed class Title : Component
                 FacebookAppEvent.LogAppEvent_start_guest();
             }
         }
+        if (refusedSignIn is { } step)
+        {
+            AskSignInAgain(step);
+            return;
+        }
         Check_Game_SpinorStart();
     }
 
@@ -173,25 +251,30 @@ public sealed class Title : Component
             OnStartRefused();
             return;
         }
-        var spins = GamePreference_Manager.GetDontSendSpinCount();
-        if (spins <= 0)
+        // A report still unanswered goes first, as it was built; then the unsent batch. Each answer calls this again.
+        if (protocol.FlushSpinsBeforeStart())
         {
-            protocol.Protocol_game_start_Req(GamePlaydatas.UserName, GamePlaydatas.UserFullName,
-                GamePlaydatas.User_Photo_Url, GamePlaydatas.User_Local);
             return;
         }
-        var coins = GamePreference_Manager.GetDontSendAddCoinCount();
-        protocol.Protocol_game_spin_Req(coins, 0, spins, spins, 0, 1, "");
+        // A start that waits for its retry goes again as it was: a second one would be sent by the retry as well.
+        if (protocol.ResendAwaiting(Protocol_m_json_api.NetWork_Type.game_start))
+        {
+            return;
+        }
+        protocol.Protocol_game_start_Req(OwnName(GamePlaydatas.UserName, GamePlaydatas.DefaultUserName),
+            OwnName(GamePlaydatas.UserFullName, GamePlaydatas.DefaultUserFullName),
+            GamePlaydatas.User_Photo_Url, GamePlaydatas.User_Local);
     }
+
+    // The placeholders only fill the screens of a player without a name: the server is told of none, and names
+    // such a player itself.
+    private static string OwnName(string name, string placeholder) => name == placeholder ? "" : name;
 
     // The server turned the start (or the flush before it) down: Play may be pressed again.
     private void OnStartRefused()
     {
         isClick_Play = false;
-        if (Message_Text != null)
-        {
-            Message_Text.GameObject.SetActive(true);
-        }
+        ShowMessage(StartRefusedText);
     }
 
     public void Click_BT_FacebookLogin()
@@ -206,7 +289,7 @@ public sealed class Title : Component
         facebook?.FacebookLogin();
     }
 
-    /// <summary>Slides the keyboard panel away, then brings the buttons back; the panel goes back to the pool.</summary>
+    /// <summary>Slides the keyboard panel away, then brings back both buttons; the panel goes back to the pool.</summary>
     public void Keyboard_Hide()
     {
         var panel = Keyboard_Panel;
@@ -219,7 +302,7 @@ public sealed class Title : Component
             .SetEase(Ease.InExpo)
             .OnComplete(() =>
             {
-                mFacebook_LoginBT?.SetActive(!ShellContext.IsFacebookLogin(World));
+                mFacebook_LoginBT?.SetActive(true);
                 mFacebook_PlayBT?.SetActive(true);
                 InGameController.DeSpawnObject(panel);
             });

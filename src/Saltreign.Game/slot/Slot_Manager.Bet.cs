@@ -35,13 +35,10 @@ public sealed partial class Slot_Manager
         }
         var bet = NextBet(GamePlaydatas.BetCount, GamePlaydatas.UserMoves);
         GamePlaydatas.BetCount = bet;
-        if (Results() is { } results)
+        // Only the words change: the reward text keeps whatever size the last spin left it at.
+        if (Results()?.reward_Text is { } reward)
         {
-            if (results.reward_Text != null)
-            {
-                results.reward_Text.Text = bet + "X Reward";
-            }
-            results.SetRewardText_Tween_Appear();
+            reward.Text = bet + "X Reward";
         }
         Hud()?.BetCountUISetting();
         if (betCount_Text != null)

@@ -96,16 +96,8 @@ public partial class SpinResult_Manager
         }
         if (GamePlaydatas.UserMoves >= ReportBelowMoves || !GamePlaydatas.IsFirstUnder50)
         {
-            var spins = batch.UseSpin + bet;
-            var coins = batch.AddCoin + amount;
-            if (spins >= 1)
-            {
-                GamePreference_Manager.SetDontSendSpinCount(spins);
-            }
-            if (coins >= 1)
-            {
-                GamePreference_Manager.SetDontSendAddCoinCount(coins);
-            }
+            // The spin's moves and coins are stored together: a crash in between would keep one without the other.
+            GamePreference_Manager.SetSpinBatch(batch.UseSpin + bet, batch.AddCoin + amount);
         }
         else
         {

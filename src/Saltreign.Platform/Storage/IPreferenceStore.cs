@@ -8,11 +8,23 @@ public interface IPreferenceStore
     void SetInt(string key, int value);
     string GetString(string key, string defaultValue = "");
     void SetString(string key, string value);
+
+    /// <summary>Sets several keys in one step: on disk they change together, in one write, or not at all.</summary>
+    void SetMany(params ReadOnlySpan<PreferenceChange> changes);
+
     void DeleteKey(string key);
     void DeleteAll();
 
     /// <summary>Writes pending changes to disk now (changes are also written soon after they are made).</summary>
     void Save();
+}
+
+/// <summary>One key's new value for <see cref="IPreferenceStore.SetMany"/>: an int or a text.</summary>
+public readonly record struct PreferenceChange(string Key, object Value)
+{
+    public static PreferenceChange Int(string key, int value) => new(key, value);
+
+    public static PreferenceChange Text(string key, string value) => new(key, value ?? "");
 }
 
 /// <summary>The save-file store: keyed values kept as files in a folder.</summary>

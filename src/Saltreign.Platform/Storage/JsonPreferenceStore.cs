@@ -57,6 +57,35 @@ public sealed class JsonPreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => Set(key, value ?? "");
 
+    /// <summary>Sets every key in memory, then writes the file once: a crash leaves all of them old or all new.</summary>
+    public void SetMany(params ReadOnlySpan<PreferenceChange> changes)
+    {
+        lock (gate)
+        {
+            foreach (var (key, value) in changes)
+            {
+                ArgumentNullException.ThrowIfNull(key);
+                if (value is not (int or string))
+                {
+                    throw new ArgumentException($"\"{key}\" must be an int or a text", nameof(changes));
+                }
+            }
+            var changed = writeFailing;
+            foreach (var (key, value) in changes)
+            {
+                if (!values.TryGetValue(key, out var old) || !old.Equals(value))
+                {
+                    values[key] = value;
+                    changed = true;
+                }
+            }
+            if (changed)
+            {
+                Write();
+            }
+        }
+    }
+
     public void DeleteKey(string key)
     {
         lock (gate)

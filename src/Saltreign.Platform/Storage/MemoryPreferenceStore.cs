@@ -16,6 +16,14 @@ public sealed class MemoryPreferenceStore : IPreferenceStore
 
     public void SetString(string key, string value) => values[key] = value;
 
+    public void SetMany(params ReadOnlySpan<PreferenceChange> changes)
+    {
+        foreach (var change in changes)
+        {
+            values[change.Key] = change.Value;
+        }
+    }
+
     public void DeleteKey(string key) => values.Remove(key);
 
     public void DeleteAll() => values.Clear();

@@ -1,3 +1,4 @@
+using Saltreign.Server.Data;
 using Saltreign.Server.Wire;
 
 namespace Saltreign.Server.Commands;
@@ -19,5 +20,18 @@ internal sealed partial class CommandProcessor
         r.Begin(success: true);
         Records.AdInfo(r, account, _now);
         r.End();
+    }
+
+    /// <summary>A new UTC day starts the account's ad counters again.</summary>
+    private void StartAdDay(Account a)
+    {
+        int today = Records.DayKey(_now);
+        if (a.AdDay != today)
+        {
+            a.AdDay = today;
+            a.AdSlotRewards = 0;
+            a.AdCountCoin = 0;
+            a.AdCountMoves = 0;
+        }
     }
 }

@@ -25,13 +25,10 @@ internal sealed partial class CommandProcessor : IDisposable
     private readonly System.Collections.Concurrent.ConcurrentQueue<Job> _jobs = new();
     private int _draining;
     private volatile bool _disposed;
-    private readonly ResendLog _resends =
-        new(GameRules.ReportsRememberedPerAccount, GameRules.ReportDedupeSeconds * 1000L);
 
     // State of the command being run; valid only under the gate.
     private Tx _tx = null!;
     private long _now;
-    private Action? _afterCommit;
     private readonly Dictionary<int, (string Id, byte[] Hash)> _verified = [];
 
     public CommandProcessor(Database db, ServerLog log, LocalServerOptions options, TimeProvider clock)
@@ -54,6 +51,7 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["game_fb_reward"] = InStore(GameFbReward);
         _handlers["log_chase"] = InStore(LogChase);
         RegisterBuildCommands();
+        RegisterRaidInfoCommands();
         SeedBots();
     }
 
@@ -154,14 +152,12 @@ internal sealed partial class CommandProcessor : IDisposable
         lock (_db.Gate)
         {
             _now = NowMs();
-            _afterCommit = null;
             try
             {
                 using var tx = _db.Begin();
                 _tx = tx;
                 step(reply);
                 tx.Commit();
-                _afterCommit?.Invoke();
             }
             catch (Exception e) when (e is not BadFrameException)
             {

@@ -76,7 +76,7 @@ internal static class Records
         r.Json.WriteStartObject();
         r.Number(CoinKey, target?.Coin ?? 0);
         r.Number(UidKey, target?.Uid ?? 0);
-        r.Text(FbFnameKey, target?.FbFname ?? "");
+        r.Text(FbFnameKey, target?.ShownName ?? "");
         r.Text(FbImgsrcKey, target?.FbImgsrc ?? "");
         r.Number(CrownKey, target?.Crown ?? 0);
         r.Number(ExpireTimeKey, Math.Max(1, SecondsUntil(until, now)));

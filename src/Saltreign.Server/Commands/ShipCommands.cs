@@ -188,14 +188,7 @@ internal sealed partial class CommandProcessor
         {
             return;
         }
-        int today = Records.DayKey(_now);
-        if (a.AdDay != today)
-        {
-            a.AdDay = today;
-            a.AdSlotRewards = 0;
-            a.AdCountCoin = 0;
-            a.AdCountMoves = 0;
-        }
+        StartAdDay(a);
         a.AdSlotRewards++;
     }
 

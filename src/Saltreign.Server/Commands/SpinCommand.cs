@@ -38,7 +38,8 @@ internal sealed partial class CommandProcessor
 
     /// <summary>
     /// The spin report: catch up the refill on the server's clock, then apply what the report claims within what
-    /// its spins could pay. A resend of a report already applied changes nothing and gets the current state.
+    /// its spins could pay. A resend of the last report applied changes nothing and gets the current state, even
+    /// when its verify id has gone stale since.
     /// </summary>
     private void GameSpin(SpinReport report, Reply reply)
     {
@@ -53,7 +54,11 @@ internal sealed partial class CommandProcessor
             return;
         }
         int credited = CatchUp(account);
-        if (!VerifyMatches(account, report.VerifyId))
+        bool carries = claim.GetCoin > 0 || claim.AddShield > 0 || claim.UseMoves > 0 || claim.AddMoves > 0;
+        // A resend is known before the verify id is checked: after a restart the game resends its unanswered report
+        // as it was built, with the verify id of its last run, and must learn that it was applied.
+        bool resend = carries && report.Text.IsLastAppliedOf(account);
+        if (!resend && !VerifyMatches(account, report.VerifyId))
         {
             _log.Write($"game_spin refused: stale verify id {ServerLog.Mask(report.VerifyId)} for {uid}");
             var held = account.WantedUid is int w ? _accounts.Load(w, _tx) : null;
@@ -62,20 +67,19 @@ internal sealed partial class CommandProcessor
         }
 
         SpinGrant grant = default;
-        bool carries = claim.GetCoin > 0 || claim.AddShield > 0 || claim.UseMoves > 0 || claim.AddMoves > 0;
-        if (carries && _resends.Seen(uid, report.Text, _now))
+        if (resend)
         {
             _log.Write($"game_spin resend ignored for {uid}");
         }
         else if (carries)
         {
             grant = Apply(account, claim);
-            var text = report.Text;
-            long at = _now;
-            _afterCommit = () => _resends.Add(uid, text, at);
+            // Saved with the account below, in this transaction: applied and remembered, or neither.
+            account.LastReport = report.Text.Hash;
         }
 
         var wanted = Wanted(account);
+        BotRaids(account);
         var alarms = _events.DrainAlarms(uid, _tx);
         account.LastAccess = _now;
         _accounts.Save(account, _tx);
@@ -86,14 +90,7 @@ internal sealed partial class CommandProcessor
 
     private SpinGrant Apply(Account a, SpinClaim claim)
     {
-        int today = Records.DayKey(_now);
-        if (a.AdDay != today)
-        {
-            a.AdDay = today;
-            a.AdSlotRewards = 0;
-            a.AdCountCoin = 0;
-            a.AdCountMoves = 0;
-        }
+        StartAdDay(a);
         var grant = SpinClaimBounds.Grant(claim, a.Moves, a.ShipLevel, a.RaidAllowance,
             a.AdSlotRewards < GameRules.MaxSlotAdRewardsPerDay);
         a.Coin = a.Coin > long.MaxValue - grant.Coin ? long.MaxValue : a.Coin + grant.Coin;

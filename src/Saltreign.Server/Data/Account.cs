@@ -8,6 +8,11 @@ internal sealed class Account
     public string? FbUid { get; set; }
     public byte[]? VerifyHash { get; set; }
     public string FbFname { get; set; } = "";
+
+    /// <summary>The first name other players see: the player's own, or "Pirate" and the account id for none.</summary>
+    public string ShownName => string.IsNullOrWhiteSpace(FbFname)
+        ? Game.GameRules.UnnamedPrefix + Uid.ToString(System.Globalization.CultureInfo.InvariantCulture)
+        : FbFname;
     public string FbName { get; set; } = "";
     public string FbImgsrc { get; set; } = "";
     public string FbGender { get; set; } = "male";
@@ -50,6 +55,9 @@ internal sealed class Account
     public long WantedUntil { get; set; }
     public long RegDate { get; init; }
     public long LastAccess { get; set; }
+
+    /// <summary>SHA-256 of the text of the last spin report applied; a new array whenever it changes.</summary>
+    public byte[]? LastReport { get; set; }
 
     public Account Clone() => (Account)MemberwiseClone();
 }

@@ -46,6 +46,7 @@ internal static class AccountColumns
         Col("wanted_until", a => a.WantedUntil),
         Col("reg_date", a => a.RegDate),
         Col("last_access", a => a.LastAccess),
+        Col("last_report", a => a.LastReport),
     ];
 
     private static AccountColumn Col<T>(string name, Expression<Func<Account, T>> get) => new(name, get);

@@ -230,6 +230,7 @@ internal sealed class AccountStore(Database db)
             WantedUntil = r.GetInt64(36),
             RegDate = r.GetInt64(37),
             LastAccess = r.GetInt64(38),
+            LastReport = r.IsDBNull(39) ? null : (byte[])r.GetValue(39),
         };
     }
 

@@ -9,7 +9,6 @@ namespace Saltreign.Server.Data;
 internal sealed class Database : IDisposable
 {
     public const string FileName = "saltreign-server.db";
-    private const int SchemaVersion = 1;
 
     /// <summary>Bytes per database page; an account row takes about 300.</summary>
     public const int PageSize = 1024;
@@ -149,14 +148,15 @@ internal sealed class Database : IDisposable
 
     private void Migrate()
     {
-        if (Scalar("PRAGMA user_version;") >= SchemaVersion)
+        long version = Scalar("PRAGMA user_version;");
+        if (version >= Schema.Version)
         {
             return;
         }
         using var transaction = _connection.BeginTransaction();
         using var create = _connection.CreateCommand();
         create.Transaction = transaction;
-        create.CommandText = Schema.Sql + $"PRAGMA user_version={SchemaVersion};";
+        create.CommandText = Schema.Upgrade(version) + $"PRAGMA user_version={Schema.Version};";
         create.ExecuteNonQuery();
         transaction.Commit();
     }

@@ -3,6 +3,18 @@ namespace Saltreign.Server.Data;
 /// <summary>Tables of the server's store. Times are Unix milliseconds (UTC); secrets are stored as SHA-256.</summary>
 internal static class Schema
 {
+    /// <summary>The version a file made or upgraded by this server has (SQLite's user_version).</summary>
+    public const int Version = 2;
+
+    /// <summary>The statements that bring a file of version <paramref name="from"/> to <see cref="Version"/>.</summary>
+    public static string Upgrade(long from) => from switch
+    {
+        0 => Sql,
+        // Version 2 keeps each account's last applied spin report, so a resend is known after a restart.
+        1 => "ALTER TABLE accounts ADD COLUMN last_report BLOB;",
+        _ => "",
+    };
+
     public const string Sql = """
         CREATE TABLE accounts (
             uid INTEGER PRIMARY KEY,
@@ -44,7 +56,8 @@ internal static class Schema
             wanted_uid INTEGER,
             wanted_until INTEGER NOT NULL DEFAULT 0,
             reg_date INTEGER NOT NULL,
-            last_access INTEGER NOT NULL
+            last_access INTEGER NOT NULL,
+            last_report BLOB
         );
 
         CREATE TABLE ships (

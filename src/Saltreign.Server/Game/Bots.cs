@@ -29,6 +29,7 @@ internal static class Bots
                 ship.Tier[slot - 1] = random.Next(0, ship.PartsMaxTier + 1);
                 crown += ship.Tier[slot - 1];
             }
+            ship.Tier[GameRules.DummySlot - 1] = GameRules.DummyTier(level, ship.Tier);
             long coinStep = 40_000L * level;
             var account = new Account
             {

@@ -57,6 +57,12 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
         {
             return;
         }
+        catch (IOException)
+        {
+            // The multipart reader's word for a body that ends inside a part or before its first boundary.
+            await Error(context, StatusCodes.Status400BadRequest, "the form cannot be read");
+            return;
+        }
         if (commands is null)
         {
             await Error(context, StatusCodes.Status400BadRequest, "the form has no single \"commands\" field");

@@ -42,6 +42,11 @@ internal sealed class Frame : IDisposable
         try
         {
             var root = document.RootElement;
+            // Only an escape can spell a lone surrogate; the game's own frames seldom hold one, so most skip the walk.
+            if (text.Contains("\\u", StringComparison.Ordinal) && !AllTextsReadable(root))
+            {
+                throw new BadFrameException("a text holds a lone surrogate escape");
+            }
             if (root.ValueKind != JsonValueKind.Object)
             {
                 throw new BadFrameException("the command is not a JSON object");
@@ -71,6 +76,45 @@ internal sealed class Frame : IDisposable
         {
             document.Dispose();
             throw;
+        }
+    }
+
+    /// <summary>Whether every key and text in the tree reads as text (a lone surrogate escape does not).</summary>
+    private static bool AllTextsReadable(JsonElement element)
+    {
+        try
+        {
+            switch (element.ValueKind)
+            {
+                case JsonValueKind.String:
+                    _ = element.GetString();
+                    return true;
+                case JsonValueKind.Array:
+                    foreach (var item in element.EnumerateArray())
+                    {
+                        if (!AllTextsReadable(item))
+                        {
+                            return false;
+                        }
+                    }
+                    return true;
+                case JsonValueKind.Object:
+                    foreach (var property in element.EnumerateObject())
+                    {
+                        _ = property.Name;
+                        if (!AllTextsReadable(property.Value))
+                        {
+                            return false;
+                        }
+                    }
+                    return true;
+                default:
+                    return true;
+            }
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
         }
     }
 
