@@ -26,6 +26,9 @@ public sealed class StartupReplyTableTests(StartupReplyTableTests.ReturningGuest
 
         /// <summary>The network-lost popup, whose retry goes on.</summary>
         NetworkLost,
+
+        /// <summary>Nothing to press: the title goes on to the start by itself.</summary>
+        GoesOn,
     }
 
     /// <param name="Cmd">The command whose reply is scripted (its first request only; the server never sees it).</param>
@@ -66,6 +69,17 @@ public sealed class StartupReplyTableTests(StartupReplyTableTests.ReturningGuest
         ["game_start refused"] = new("game_start", () => Body("""[{"success":"false","result":{"error_code":"9999"},"id":"0"}]"""),
             Shows.StartNotice, ["game_start", "user_shop_info"]),
         ["game_start answered 500"] = new("game_start", () => Body("", 500), Shows.StartNotice, ["game_start", "user_shop_info"]),
+        // Another device holds the account: sign in again, then the same counts with the new verify id.
+        ["flush answered 9999"] = new("game_spin", () => Body("""[{"success":"true","result":{"error_code":"9999"},"id":"0"}]"""),
+            Shows.GoesOn, ["check_auth", "game_spin", "game_start", "user_shop_info"], UnsentSpins: 3),
+        // The server's final word on that batch: dropped with a log line, and the start follows.
+        ["flush refused"] = new("game_spin", () => Body("""[{"success":"false","result":{"error_code":"1"},"id":"0"}]"""),
+            Shows.GoesOn, ["game_start", "user_shop_info"], UnsentSpins: 3),
+        // The batch is kept: the popup's retry sends the same report, then the start.
+        ["flush timed out"] = new("game_spin", () => HttpResult.Failed("timed out", timedOut: true), Shows.NetworkLost,
+            ["game_spin", "game_start", "user_shop_info"], UnsentSpins: 3),
+        ["flush answered 500"] = new("game_spin", () => Body("", 500), Shows.StartNotice,
+            ["game_spin", "game_start", "user_shop_info"], UnsentSpins: 3),
     };
 
     public static TheoryData<string> Names => new(Rows.Keys);
@@ -102,7 +116,9 @@ public sealed class StartupReplyTableTests(StartupReplyTableTests.ReturningGuest
         {
             case Shows.NetworkLost:
                 g.Host.RunUntil(() => g.Shown(Popup_Type.NETWORKLOST), "the network-lost popup opens", 20);
-                Assert.False(play.ActiveSelf);
+                Assert.False(play.ActiveSelf && !title.isClick_Play);
+                break;
+            case Shows.GoesOn:
                 break;
             default:
                 g.Host.RunUntil(() => play.ActiveSelf && !title.isClick_Play, "the title gives Play back", 20);
