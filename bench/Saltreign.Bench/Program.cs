@@ -36,6 +36,9 @@ public static class Program
                     SlotBench.StartAutoSpin(slot);
                     return (world, () => slot.slot_Manager!.SpinsStarted);
                 });
+            case "slot-show":
+                return Desktop.Bench.SlotShowTool.Run(args.Length > 1 ? args[1] : "slot-pictures",
+                    args.Length > 2 && int.TryParse(args[2], out var level) ? level : 0);
             case "slot-soak":
                 return SlotSoakBench.Run(args.Length > 1
                     ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
@@ -45,9 +48,11 @@ public static class Program
             case "ship-sheet":
                 return Desktop.Bench.ShipSheet.Run(args.Length > 1 ? args[1] : "ship-sheet",
                     args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 9, 16, 23]);
+            case "build-shots":
+                return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
-                    + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]");
+                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...] | build-shots [folder]");
                 return 2;
         }
     }

@@ -231,10 +231,10 @@ public sealed class MenuBarTests
     }
 
     [Fact]
-    public void An_effect_moved_onto_the_frame_lands_4000_left_of_where_it_was()
+    public void An_effect_moved_onto_the_frame_keeps_its_place_on_the_screen()
     {
         var (g, menu) = OnSlot();
-        var effect = new GameObject("Effect", g.World.FindIncludingInactive("Slot")!) { LocalPosition = new Vector2(4100, 30) };
+        var effect = new GameObject("Effect", g.World.FindIncludingInactive("Slot")!) { LocalPosition = new Vector2(100, 30) };
         InGameController.AddEffectForUI(effect);
         Assert.Same(menu.trEffectNode, effect.Parent);
         Assert.Equal(new Vector2(100, 30), effect.WorldPosition);

@@ -107,15 +107,15 @@ public sealed class SceneFlowTests
         // One asked for during the preload, two more during the first switch.
         InGameController.LoadScene(FleetScreen.Slot);
         g.Host.RunUntil(() => g.Changes.Contains(FleetScreen.Slot), "the first switch");
-        InGameController.LoadScene(Build);
+        InGameController.LoadScene(FleetScreen.Build);
         InGameController.LoadScene(FleetScreen.Shop);
-        Assert.Equal([Build, FleetScreen.Shop], g.Scenes.WaitingSwitches);
+        Assert.Equal([FleetScreen.Build, FleetScreen.Shop], g.Scenes.WaitingSwitches);
 
         g.Host.RunUntil(() => !g.Scenes.IsSwitching, "the waiting switches", 10);
-        Assert.Equal([FleetScreen.Title, FleetScreen.Slot, Build, FleetScreen.Shop], g.Changes);
+        Assert.Equal([FleetScreen.Title, FleetScreen.Slot, FleetScreen.Build, FleetScreen.Shop], g.Changes);
         Assert.Equal([FleetScreen.Shop], g.ActiveScreens());
         Assert.False(g.Locked);
-        Assert.All(new[] { FleetScreen.Slot, Build, FleetScreen.Shop }, s => Assert.Equal(1, g.Visits(s)));
+        Assert.All(new[] { FleetScreen.Slot, FleetScreen.Build, FleetScreen.Shop }, s => Assert.Equal(1, g.Visits(s)));
     }
 
     [Fact]
@@ -165,15 +165,15 @@ public sealed class SceneFlowTests
         var g = new SceneFlowHarness().Settle();
         Assert.Null(GamePlaydatas.Fleet_Info);
         InGameController.LoadScene(FleetScreen.Fleet);
-        InGameController.LoadScene(Build);
+        InGameController.LoadScene(FleetScreen.Build);
         g.Settle();
-        Assert.Equal([Build], g.ActiveScreens());
+        Assert.Equal([FleetScreen.Build], g.ActiveScreens());
     }
 
     // Which bars each screen shows: menu with info bar, menu only, info bar only, or none.
     [Theory]
     [InlineData(FleetScreen.Slot, 0, "menu+info")]
-    [InlineData(Build, 0, "menu+info")]
+    [InlineData(FleetScreen.Build, 0, "menu+info")]
     [InlineData(Slot_Tutorial, 0, "menu+info")]
     [InlineData(FleetScreen.Fleet, 0, "menu")]
     [InlineData(FleetScreen.Shop, 0, "menu")]
@@ -204,7 +204,7 @@ public sealed class SceneFlowTests
         var tutorial = g.Root(Slot_Tutorial).AddComponent(new Slot_Manager());
         slot.SLOT_STATE = Slot_Manager.Slot_State.SCENECHANGE;
         tutorial.SLOT_STATE = Slot_Manager.Slot_State.SPIN;
-        InGameController.LoadScene(Build);
+        InGameController.LoadScene(FleetScreen.Build);
         g.Settle();
         Assert.Equal((Slot_Manager.Slot_State.NONE, Slot_Manager.Slot_State.NONE), (slot.SLOT_STATE, tutorial.SLOT_STATE));
     }

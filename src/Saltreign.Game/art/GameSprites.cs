@@ -17,5 +17,6 @@ public static class GameSprites
         ShellIcons.Register(sprites);
         SlotSprites.Register(sprites);
         ShipSprites.Register(sprites);
+        BuildIcons.Register(sprites);
     }
 }

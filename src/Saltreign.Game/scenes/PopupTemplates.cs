@@ -15,13 +15,11 @@ public static partial class PopupTemplates
     /// <summary>The title of each popup whose content comes with other work; its body stays empty until then.</summary>
     private static readonly (Popup_Manager.Popup_Type Type, string Title, Func<PendingPopup> Make)[] pending =
     [
-        (Popup_Manager.Popup_Type.SHIPSTORE, "Ship Store", () => new Popup_Ship_Store()),
         (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
         (Popup_Manager.Popup_Type.NEWSLIST, "News", () => new Popup_News()),
         (Popup_Manager.Popup_Type.NOCOINS, "Out of Coins", () => new Popup_NoCoin()),
         (Popup_Manager.Popup_Type.NOMOVES, "Out of Spins", () => new Popup_NoSpin()),
         (Popup_Manager.Popup_Type.SETTING, "Settings", () => new Popup_Setting()),
-        (Popup_Manager.Popup_Type.COLLECTION, "Ship Album", () => new Popup_Collection()),
         (Popup_Manager.Popup_Type.NOMOVESFIRST, "Out of Spins", () => new Popup_NoSpin()),
         (Popup_Manager.Popup_Type.INVITE, "Invite Friends", () => new Popup_Invite()),
         (Popup_Manager.Popup_Type.INVITEALL, "Invite Friends", () => new Popup_Invite_All()),
@@ -38,7 +36,6 @@ public static partial class PopupTemplates
         (Popup_Manager.Popup_Type.BUYRESULT, "Thank You!", () => new Popup_Buy_Result()),
         (Popup_Manager.Popup_Type.RATE, "Rate Us", () => new Popup_Rate()),
         (Popup_Manager.Popup_Type.RATEBAD, "Tell Us More", () => new Popup_Rate_Bad()),
-        (Popup_Manager.Popup_Type.SUBSHIP, "New Ship", () => new Popup_SubShip()),
         (Popup_Manager.Popup_Type.SPINBOOSTER, "Spin Booster", () => new Popup_Spin_Booster()),
     ];
 
@@ -46,6 +43,7 @@ public static partial class PopupTemplates
     public static void Register(PoolManager pool)
     {
         RegisterSystemPopups(pool);
+        BuildPopupTemplates.Register(pool);
         foreach (var (type, title, make) in pending)
         {
             pool.Register(Popup_Manager.TemplateName(type)!, parent =>

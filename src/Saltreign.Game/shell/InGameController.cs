@@ -21,6 +21,7 @@ public sealed partial class InGameController : Component
     private readonly SceneManager sceneManager;
     private readonly CommonEffectManager effectManager;
     private IMainMenuUI? mainMenuUIManager;
+    private Build? buildManager;
 
     public InGameController(GameObject startBackground, InputLock lockScreen, SceneManager sceneManager, CommonEffectManager effectManager)
     {
@@ -124,6 +125,18 @@ public sealed partial class InGameController : Component
 
     /// <summary>Lets go of the explicit callers' hold; holds of a switch or of live effects stay.</summary>
     public static void DeActiveLockScreen() => instance?.goLockScreen.Release(explicitLock);
+
+    /// <summary>Registers the build scene's root (it calls this when it is created).</summary>
+    public static void SetBuildManager(Build build)
+    {
+        if (instance != null)
+        {
+            instance.buildManager = build;
+        }
+    }
+
+    /// <summary>The build scene's root registered last, or null before the scene exists.</summary>
+    internal static Build? BuildManager => instance?.buildManager is { } b && !b.GameObject.IsDestroyed ? b : null;
 
     // ---- the menu bar ----------------------------------------------------------------------------------
 

@@ -10,8 +10,11 @@ public sealed partial class MainMenuUIManager
     /// <summary>The template of the fleet tutorial's panel, spawned under the popup node.</summary>
     public const string FleetTutorialTemplate = "Popup_Fleet_Tutorial";
 
-    /// <summary>How far left of the game's layer the frame's layer lies.</summary>
-    public const float UILayerOffsetX = 4000;
+    /// <summary>
+    /// How far left of the game's layer the frame's layer lies: nowhere, since the frame is drawn on the same
+    /// canvas as the screens, so an effect moved onto it keeps its place (and a coin or crown flies from where it was).
+    /// </summary>
+    public const float UILayerOffsetX = 0;
 
     /// <summary>
     /// Starts the first-visit fleet tutorial for a player whose ship reached the fleet level, or enables the
@@ -111,7 +114,7 @@ public sealed partial class MainMenuUIManager
 
     public void HideTutorialHand() => goTutorialHand?.SetActive(false);
 
-    /// <summary>Moves an effect onto the frame's layer, 4000 units left of where it was in the game's layer.</summary>
+    /// <summary>Moves an effect onto the frame's layer, drawn over the frame, where it was on the screen.</summary>
     public void AddUIEffect(GameObject trEffect)
     {
         trEffect.SetParent(trEffectNode ?? GameObject, keepWorldPosition: true);

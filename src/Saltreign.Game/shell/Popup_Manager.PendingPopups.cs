@@ -21,13 +21,11 @@ public abstract class PendingPopup : PopupBase
     }
 }
 
-public sealed class Popup_Ship_Store : PendingPopup;
 public sealed class Popup_Attack_Revenge : PendingPopup;
 public sealed class Popup_Attack_Friend : PendingPopup;
 public sealed class Popup_News : PendingPopup;
 public sealed class Popup_NoCoin : PendingPopup;
 public sealed class Popup_NoSpin : PendingPopup;
-public sealed class Popup_SubShip : PendingPopup;
 public sealed class Popup_Spin_Booster : PendingPopup;
 public sealed class Popup_Invite : PendingPopup;
 public sealed class Popup_Invite_All : PendingPopup;
@@ -43,14 +41,6 @@ public sealed class Popup_Rate_Bad : PendingPopup;
 
 /// <summary>The settings popup; the menu bar calls <see cref="Init"/> right after opening it.</summary>
 public sealed class Popup_Setting : PendingPopup
-{
-    public void Init()
-    {
-    }
-}
-
-/// <summary>The ship album; the menu bar calls <see cref="Init"/> right after opening it. It closes without a slide.</summary>
-public sealed class Popup_Collection : PendingPopup
 {
     public void Init()
     {

@@ -43,6 +43,11 @@ public static class FacebookAppEvent
     public static void LogAppEvent_ad_coin_opened() => Step(Status, "ad_coin_opened");
     public static void LogAppEvent_ad_spin_opened() => Step(Status, "ad_spin_opened");
     public static void LogAppEvent_ad_spin_watched() => Step(Status, "ad_spin_watched");
+    public static void LogAppEvent_ad_coin_watched() => Step(Status, "ad_coin_watched");
+
+    /// <summary>A ship was completed; the step names its level.</summary>
+    public static void LogAppEvent_stage_finished(int shipLevel) =>
+        Step(Status, "stage_" + shipLevel.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_finished");
 
     private static void Step(string name, string step) => Send(name, new Dictionary<string, string> { ["step"] = step });
 

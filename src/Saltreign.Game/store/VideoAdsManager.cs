@@ -32,6 +32,16 @@ public sealed class VideoAdsManager : Component
     /// <summary>A rewarded video is loaded and can be shown.</summary>
     public bool IsRewardReady => Service.IsRewardReady;
 
+    /// <summary>
+    /// Plays a rewarded video that grants by <paramref name="type"/> and then calls <paramref name="callback"/>.
+    /// Rewarded videos arrive with the ad work; until then no video is ever loaded, so nothing plays or grants.
+    /// </summary>
+    public void PlayAds(VIDEO_REWARD_TYPE type, Action? callback)
+    {
+        _ = callback;
+        World.Log.Info($"ads: no rewarded video for {type}");
+    }
+
     /// <summary>Starts loading an interstitial for the current platform's unit.</summary>
     public void RequestInterstitial()
     {
