@@ -135,6 +135,7 @@ public partial class SpinResult_Manager
     private void End_Unfinished_Event(string missing)
     {
         World.Log.Info($"spin result: no {missing}; the slot returns to idle");
+        Stop_Presentation();
         Check_Spin_State();
     }
 }
