@@ -3,7 +3,8 @@ namespace Saltreign.Bench;
 /// <summary>
 /// Benchmarks, run by hand: <c>server</c> (the local server's game_spin), <c>headless</c> (scene cost without a
 /// window), <c>window</c> (the desktop host against a bare Raylib loop; needs a display, e.g. under xvfb-run),
-/// and the slot machine's <c>slot-rolls</c>, <c>slot-headless</c>, <c>slot-window</c> and <c>slot-soak</c>.
+/// and the slot machine's <c>slot-rolls</c>, <c>slot-headless</c>, <c>slot-window</c> and <c>slot-soak</c>;
+/// <c>news-state DIR</c> prepares a data folder for looking at the news (not a benchmark).
 /// Results go in bench/README.md.
 /// </summary>
 public static class Program
@@ -43,6 +44,8 @@ public static class Program
                 return SlotSoakBench.Run(args.Length > 1
                     ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
                     : [1, 24]);
+            case "news-state" when args.Length > 1:
+                return NewsState.RunAsync(args[1]).GetAwaiter().GetResult();
             case "ship-art":
                 return Desktop.Bench.ShipArtBench.Run(args.Length > 1 ? Math.Max(3, frames) : 5);
             case "ship-sheet":

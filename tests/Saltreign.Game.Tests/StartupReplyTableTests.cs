@@ -77,6 +77,8 @@ public sealed class StartupReplyTableTests(StartupReplyTableTests.ReturningGuest
             ["game_start", "user_shop_info"], UnsentSpins: 3),
         ["flush timed out"] = new("game_spin", () => HttpResult.Failed("timed out", timedOut: true), Shows.NetworkLost,
             ["game_spin", "game_start", "user_shop_info"], UnsentSpins: 3),
+        ["flush answered 500"] = new("game_spin", () => Body("", 500), Shows.StartNotice,
+            ["game_spin", "game_start", "user_shop_info"], UnsentSpins: 3),
     };
 
     public static TheoryData<string> Names => new(Rows.Keys);

@@ -50,6 +50,7 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["game_fb_reward"] = InStore(GameFbReward);
         _handlers["log_chase"] = InStore(LogChase);
         RegisterBuildCommands();
+        RegisterRaidInfoCommands();
         SeedBots();
         _thread = new Thread(CommandLoop) { IsBackground = true, Name = "saltreign-server commands" };
         _thread.Start();
