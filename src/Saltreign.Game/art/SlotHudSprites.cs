@@ -12,6 +12,7 @@ public static class SlotHudSprites
     public const string PirateFemale = "slot_hud_pirate_female";
 
     public const string Rays = "slot_fx_rays";
+    public const string ReelGlow = "slot_fx_reel_glow";
     public const string Banner = "slot_fx_banner";
     public const string Coin = "slot_fx_coin";
     public const string Sparkle = "slot_fx_sparkle";
@@ -36,6 +37,8 @@ public static class SlotHudSprites
         sprites.Register(PirateFemale, SlotHudArt.FigureSize.X, SlotHudArt.FigureSize.Y, SlotHudArt.Female);
 
         sprites.Register(Rays, SlotEffectArt.RaysSize, SlotEffectArt.RaysSize, SlotEffectArt.Rays);
+        sprites.Register(ReelGlow, SlotSceneLayout.ReelWidth + 2 * SlotEffectArt.ReelGlowMargin + 16,
+            SlotSceneLayout.WindowSize.Y + 2 * SlotEffectArt.ReelGlowMargin + 16, SlotEffectArt.ReelGlow);
         sprites.Register(Banner, SlotEffectArt.BannerSize.X, SlotEffectArt.BannerSize.Y, SlotEffectArt.Banner);
         sprites.Register(Coin, SlotEffectArt.CoinSize, SlotEffectArt.CoinSize, SlotEffectArt.Coin);
         sprites.Register(Sparkle, SlotEffectArt.SparkleSize, SlotEffectArt.SparkleSize, SlotEffectArt.Sparkle);
