@@ -8,6 +8,7 @@ public static class SlotHudSprites
     public const string Poster = "slot_hud_poster";
     public const string Wheel = "slot_hud_wheel";
     public const string Cover = "slot_hud_cover";
+    public const string Tag = "slot_hud_tag";
     public const string PirateMale = "slot_hud_pirate_male";
     public const string PirateFemale = "slot_hud_pirate_female";
 
@@ -32,6 +33,7 @@ public static class SlotHudSprites
     {
         sprites.Register(Poster, SlotHudArt.PosterSize.X, SlotHudArt.PosterSize.Y, SlotHudArt.Poster);
         sprites.Register(Wheel, SlotHudArt.WheelSize.X, SlotHudArt.WheelSize.Y, SlotHudArt.Wheel);
+        sprites.Register(Tag, SlotHudArt.TagSize.X, SlotHudArt.TagSize.Y, SlotHudArt.Tag);
         sprites.Register(Cover, SlotHudArt.CoverSize.X, SlotHudArt.CoverSize.Y, SlotHudArt.Cover);
         sprites.Register(PirateMale, SlotHudArt.FigureSize.X, SlotHudArt.FigureSize.Y, SlotHudArt.Male);
         sprites.Register(PirateFemale, SlotHudArt.FigureSize.X, SlotHudArt.FigureSize.Y, SlotHudArt.Female);
