@@ -37,6 +37,14 @@ internal static class ShipSheet
                 Page(canvas, Path.Combine(folder, $"harbour-{d}.png"), c => Harbour(c, d));
             }
             Page(canvas, Path.Combine(folder, "albums.png"), Albums);
+            Page(canvas, Path.Combine(folder, "harbours.png"), c =>
+            {
+                // The four hours of the harbours, designs 1 to 4, at half size.
+                for (var k = 0; k < 4; k++)
+                {
+                    c.DrawSprite(ShipSprites.BuildBackground(k + 1), new Rect((k % 2) * W / 2, H / 2 - (k / 2) * H / 2, W / 2, H / 2), Color.White);
+                }
+            });
             ShipObjects(canvas, sprites, Path.Combine(folder, "ship-objects.png"));
             Page(canvas, Path.Combine(folder, "pirates.png"), Pirates);
             Console.WriteLine($"ship-sheet: pages written to {folder} ({log.ErrorCount} errors logged)");

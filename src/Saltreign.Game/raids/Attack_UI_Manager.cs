@@ -110,8 +110,8 @@ public sealed partial class Attack_UI_Manager : Component
         image.Picture = null;
         if (image.GameObject.GetComponent<AvatarFace>() is { } face)
         {
-            face.Uid = who?.lx_uid ?? "";
-            face.Name = who?.fb_fname;
+            face.ForId = who?.lx_uid ?? "";
+            face.ForName = who?.fb_fname ?? "";
         }
     }
 

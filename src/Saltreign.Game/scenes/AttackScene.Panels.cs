@@ -86,7 +86,7 @@ internal static class RaidPanels
     {
         var go = UiBuild.Node(parent, name, position, new Vector2(size, size));
         var image = go.AddComponent(new UIImage { PreserveAspect = true });
-        go.AddComponent(new AvatarFace { Uid = "" });
+        go.AddComponent(new AvatarFace { ForId = "", ForName = "" });
         return image;
     }
 }
