@@ -25,7 +25,8 @@ public static class RaidArt
         SlotBackdropArt.Draw(canvas, dest, design);
         var b = new SpriteBox(dest, Width, Height);
         // Open water where the slot's deck would be.
-        canvas.FillGradient(b.R(0, RailTop - 10, Width, 410 - RailTop), Palette.DeepSea.Lerp(Palette.Sea, 0.5f), Palette.DeepSea);
+        var seaTop = SlotBackdropArt.SeaTopOf(SlotBackdropArt.HourOf(design));
+        canvas.FillGradient(b.R(0, RailTop - 10, Width, 500 - RailTop), Palette.DeepSea.Lerp(seaTop, 0.16f), Palette.DeepSea.Lerp(Palette.Sea, 0.3f));
         for (var row = 0; row < 7; row++)
         {
             var y = 880 - row * 105f;

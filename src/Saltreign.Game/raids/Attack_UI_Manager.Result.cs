@@ -50,6 +50,7 @@ public sealed partial class Attack_UI_Manager
     {
         var target = GamePlaydatas.CurrentAttackinfo;
         isAttack_Success = shipinfo.defence == "N";
+        info_Attack_Result?.SetActive(true);
         info_Attack_Result_Success?.SetActive(isAttack_Success);
         info_Attack_Result_Fail?.SetActive(!isAttack_Success);
         var picture = isAttack_Success ? Attack_Success_Profile_Result : Attack_Fail_Profile_Result;
@@ -66,7 +67,7 @@ public sealed partial class Attack_UI_Manager
         {
             Attack_Result_Coin.GameObject.SetActive(true);
             Attack_Result_Coin.Text = CoinCountUp.Text(gain);
-            World.Tweens.LocalPosition(Attack_Result_Coin.GameObject, ResultStart, 1f).SetEase(Ease.OutBounce);
+            World.Tweens.LocalPosition(Attack_Result_Coin.GameObject, ResultCoinEnd, 1f).SetEase(Ease.OutBounce);
         }
         SetText(Attack_Result_AD_Coin, "+" + CoinCountUp.Text(2 * Attack_Gain_Coin));
         SetText(VariantCoin(), CoinCountUp.Text(gain));

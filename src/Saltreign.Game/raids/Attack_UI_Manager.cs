@@ -19,6 +19,7 @@ public sealed partial class Attack_UI_Manager : Component
     /// <summary>Where the result panel stands before it rises, and where the dropping coin label starts.</summary>
     public static readonly Vector2 ResultStart = new(0, -200);
     public static readonly Vector2 ResultCoinStart = new(0, 135);
+    public static readonly Vector2 ResultCoinEnd = new(0, -200);
 
     public GameObject? info_Attack;
     public UIImage? Attack_Profile;
@@ -45,6 +46,7 @@ public sealed partial class Attack_UI_Manager : Component
         {
             World.Tweens.Kill(info_Attack_Result);
             info_Attack_Result.LocalPosition = ResultStart;
+            info_Attack_Result.SetActive(false);
         }
         info_Attack_Success_User?.SetActive(false);
         info_Attack_Fail_User?.SetActive(false);
@@ -97,6 +99,7 @@ public sealed partial class Attack_UI_Manager : Component
         }
         image.GameObject.SetActive(true);
         image.Picture = texture;
+        image.Tint = Color.White;
         image.GameObject.LocalScale = scale;
     }
 
@@ -108,6 +111,7 @@ public sealed partial class Attack_UI_Manager : Component
             return;
         }
         image.Picture = null;
+        image.Tint = Color.White.WithAlpha(0);
         if (image.GameObject.GetComponent<AvatarFace>() is { } face)
         {
             face.ForId = who?.lx_uid ?? "";
