@@ -32,8 +32,9 @@ public static class RaidArt
             var y = 880 - row * 105f;
             for (var k = 0; k < 4; k++)
             {
-                var x = (k * 197 + row * 83) % 720 - 40;
-                Shapes.WaveStroke(canvas, b.P(x, y), b.L(70 + row * 8), b.L(6 + row), b.L(2 + row * 0.4f), Palette.Foam.WithAlpha(0.12f + row * 0.03f));
+                var len = 70 + row * 8;
+                var x = 4 + (k * 197 + row * 83) % (712 - len);
+                Shapes.WaveStroke(canvas, b.P(x, y), b.L(len), b.L(6 + row), b.L(2 + row * 0.4f), Palette.Foam.WithAlpha(0.12f + row * 0.03f));
             }
         }
         Rail(canvas, b);
@@ -69,8 +70,9 @@ public static class RaidArt
             var y = 820 - row * 110f;
             for (var k = 0; k < 4; k++)
             {
-                var x = (k * 211 + row * 67) % 720 - 30;
-                Shapes.WaveStroke(canvas, b.P(x, y), b.L(60 + row * 6), b.L(5 + row), b.L(2), Palette.Foam.WithAlpha(0.18f + row * 0.03f));
+                var len = 60 + row * 6;
+                var x = 4 + (k * 211 + row * 67) % (712 - len);
+                Shapes.WaveStroke(canvas, b.P(x, y), b.L(len), b.L(5 + row), b.L(2), Palette.Foam.WithAlpha(0.18f + row * 0.03f));
             }
         }
         // The beach: a curved shore of sand with its wet edge and foam.
@@ -102,8 +104,8 @@ public static class RaidArt
             var y = (s >> 8) % 200;
             canvas.FillCircle(b.P(x, y), b.L(1.5f + i % 3), Palette.GoldShadow.WithAlpha(0.35f));
         }
-        Palm(canvas, b, 40, 40, 1);
-        Palm(canvas, b, 690, 20, -1);
+        Palm(canvas, b, 150, 40, 1);
+        Palm(canvas, b, 570, 20, -1);
         canvas.FillEllipse(b.P(610, 60), new Vector2(b.L(44), b.L(22)), Palette.Steel.Shade(0.7f));
         canvas.FillEllipse(b.P(600, 68), new Vector2(b.L(30), b.L(14)), Palette.Steel);
     }
