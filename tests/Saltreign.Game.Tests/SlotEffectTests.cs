@@ -100,6 +100,36 @@ public sealed class SlotEffectTests
         Assert.Equal(State.SPIN, rig.State);
     }
 
+    private sealed class VideoReady : IAdService
+    {
+        public bool IsRewardReady => true;
+        public bool IsInterstitialReady => false;
+        public void RequestInterstitial(string adUnit) { }
+        public void ShowInterstitial(Action closed) => closed();
+    }
+
+    [Fact]
+    public void With_a_video_to_serve_the_moves_offer_shows_and_waits_for_No_thanks()
+    {
+        var (rig, fx) = Landed(4, 4, 4);
+        rig.World.Services.Set<IAdService>(new VideoReady());
+        var ads = new Platform.GameObject(rig.World, "AdmobMediation").AddComponent<VideoAdsManager>();
+        new Platform.GameObject(rig.World, "GameStart").AddComponent(new GameStart(new Platform.GameObject(rig.World, "Loading"))).mVideoAdsManager = ads;
+        GameStart.mGameStart!.mVideoAdsManager = ads;
+        rig.Host.RunFor(2.1);
+        Assert.True(fx.Effect_Symbol_Spin_Ad!.ActiveSelf);
+        Assert.Equal("+5 Free Spins", fx.Effect_Symbol_Spin_AD_Count!.Text);
+        Assert.False(fx.Effect_Symbol_Spin_Ad_NoThanksBT!.ActiveSelf);
+        rig.Host.RunFor(1);
+        Assert.True(fx.Effect_Symbol_Spin_Ad_NoThanksBT.ActiveSelf);
+        rig.Host.RunFor(5);
+        Assert.Equal(State.EVENT, rig.State);
+        rig.Host.Tap("Effect_Symbol_Spin_Ad_NoThanksBT");
+        rig.Host.Step(2);
+        Assert.Equal(State.NONE, rig.State);
+        Assert.False(fx.Effect_Symbol_Spin!.ActiveSelf);
+    }
+
     [Fact]
     public void A_shield_that_fills_the_last_slot_flies_to_the_bar_and_ends_the_spin_without_an_offer()
     {

@@ -58,7 +58,8 @@ internal static class SlotShowTool
         try
         {
             Directory.CreateDirectory(outDir);
-            foreach (var shot in shots)
+            var only = Environment.GetEnvironmentVariable("SLOT_SHOW_ONLY");
+            foreach (var shot in shots.Where(s => string.IsNullOrEmpty(only) || s.Name == only))
             {
                 if (!Take(shot, data, outDir, shipLevel))
                 {
@@ -118,7 +119,11 @@ internal static class SlotShowTool
         var slot = Slot.Instance()!;
         if (GamePlaydatas.MyShipInfo != null && shipLevel > 0)
         {
-            GamePlaydatas.MyShipInfo.ship_level = shipLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var ship = GamePlaydatas.MyShipInfo;
+            ship.ship_level = shipLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // A ship half built: three parts at their top tier, two on the way.
+            var top = ship.parts_max_tier ?? "3";
+            (ship.parts_tier1, ship.parts_tier2, ship.parts_tier3, ship.parts_tier4, ship.parts_tier5) = (top, top, top, "1", "2");
             slot.mUI_Manager!.MyShipInit();
         }
         RunUntil(() => false, 1.0);

@@ -110,6 +110,14 @@ public sealed partial class Autoplay : Component
             StopPlaying(machine, button);
             return;
         }
+        if (machine.SLOT_STATE == Slot_Manager.Slot_State.EVENT && ShownNoThanks() is { } noThanks)
+        {
+            // A video offer waits for an answer: the scripted player declines it.
+            Activity = "declining a video offer";
+            Tap(noThanks);
+            Later();
+            return;
+        }
         if (GamePlaydatas.isAutoSpin || GamePlaydatas.isAutoSpinStoping || machine.SLOT_STATE != Slot_Manager.Slot_State.NONE)
         {
             Activity = "spinning";
@@ -134,6 +142,19 @@ public sealed partial class Autoplay : Component
         }
         Activity = "waiting for moves";
         ReportBatch();
+    }
+
+    private GameObject? ShownNoThanks()
+    {
+        var fx = Slot.In(World)?.mSlot_Effect_Manager;
+        foreach (var button in new[] { fx?.Effect_Symbol_Spin_Ad_NoThanksBT, fx?.Effect_Symbol_Shield_Ad_NoThanksBT, fx?.Effect_Symbol_Shield_Full_Ad_NoThanksBT })
+        {
+            if (button is { ActiveInHierarchy: true })
+            {
+                return button;
+            }
+        }
+        return null;
     }
 
     private void StopPlaying(Slot_Manager machine, SpinBT_Manager button)
