@@ -133,7 +133,7 @@ public static class HarbourArt
         }
         // A bollard with its mooring rope.
         canvas.FillRoundedRect(b.R(330, 250, 28, 34), b.L(8), Palette.TextDark);
-        canvas.Line(b.P(344, 276), b.P(420, SeaLine - 120), b.L(4), Palette.Rope);
+        canvas.Line(b.P(344, 276), b.P(430, SeaLine - 84), b.L(4), Palette.Rope);
         canvas.PopClip();
     }
 
@@ -195,9 +195,10 @@ public static class HarbourArt
         var tip = new Vector2(x + dir * 220, 640);
         canvas.Line(b.P(x, 540), b.P(tip.X, tip.Y), b.L(14), wood);
         canvas.Line(b.P(x, 580), b.P(tip.X, tip.Y), b.L(3), Palette.Rope);
-        canvas.Line(b.P(tip.X, tip.Y), b.P(tip.X, 470), b.L(3), Palette.Rope);
-        canvas.FillRect(b.R(tip.X - 26, 430, 52, 40), Palette.DarkWood);
-        canvas.FillRect(b.R(tip.X - 22, 434, 44, 32), Palette.LightWood);
+        // The load hangs short, clear of the water and of the ship alongside.
+        canvas.Line(b.P(tip.X, tip.Y), b.P(tip.X, 612), b.L(3), Palette.Rope);
+        canvas.FillRect(b.R(tip.X - 20, 582, 40, 32), Palette.DarkWood);
+        canvas.FillRect(b.R(tip.X - 17, 585, 34, 26), Palette.LightWood);
         canvas.FillCircle(b.P(x, 545), b.L(18), Palette.Steel.Shade(0.6f));
     }
 }
