@@ -3,7 +3,8 @@ namespace Saltreign.Bench;
 /// <summary>
 /// Benchmarks, run by hand: <c>server</c> (the local server's game_spin), <c>headless</c> (scene cost without a
 /// window), <c>window</c> (the desktop host against a bare Raylib loop; needs a display, e.g. under xvfb-run),
-/// and the slot machine's <c>slot-rolls</c>, <c>slot-headless</c>, <c>slot-window</c> and <c>slot-soak</c>.
+/// and the slot machine's <c>slot-rolls</c>, <c>slot-headless</c>, <c>slot-window</c> and <c>slot-soak</c>;
+/// <c>news-state DIR</c> prepares a data folder for looking at the news (not a benchmark).
 /// Results go in bench/README.md.
 /// </summary>
 public static class Program
@@ -18,6 +19,10 @@ public static class Program
                 return ServerBench.RunAsync(args[1..]).GetAwaiter().GetResult();
             case "server-wrk":
                 return WrkBench.RunAsync(args[1..]).GetAwaiter().GetResult();
+            case "startup":
+                return StartupTimer.Run(args.Length > 1 ? frames : 5);
+            case "startup-child":
+                return StartupTimer.RunChild(args[1..]);
             case "headless":
                 HeadlessBench.Run(frames, args.Skip(2).Select(int.Parse).ToArray());
                 return 0;
@@ -36,15 +41,21 @@ public static class Program
                     SlotBench.StartAutoSpin(slot);
                     return (world, () => slot.slot_Manager!.SpinsStarted);
                 });
+            case "slot-show":
+                return Desktop.Bench.SlotShowTool.Run(args.Length > 1 ? args[1] : "slot-pictures",
+                    args.Length > 2 && int.TryParse(args[2], out var level) ? level : 0);
             case "slot-soak":
                 return SlotSoakBench.Run(args.Length > 1
                     ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
                     : [1, 24]);
+            case "news-state" when args.Length > 1:
+                return NewsState.RunAsync(args[1]).GetAwaiter().GetResult();
             case "ship-art":
                 return Desktop.Bench.ShipArtBench.Run(args.Length > 1 ? Math.Max(3, frames) : 5);
             case "ship-sheet":
                 return Desktop.Bench.ShipSheet.Run(args.Length > 1 ? args[1] : "ship-sheet",
                     args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 9, 16, 23]);
+<<<<<<< HEAD
             case "build-headless":
                 BuildBench.Headless(args.Length > 1 ? frames : 6_000);
                 return 0;
@@ -55,6 +66,15 @@ public static class Program
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
                     + " | slot-headless [frames] | slot-window [frames] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...] | build-headless [frames] | build-window [frames] | build-shots [folder]");
+=======
+            case "raid-show":
+                return Desktop.Bench.RaidShowTool.Run(args.Length > 1 ? args[1] : "raid-pictures");
+            case "build-shots":
+                return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
+            default:
+                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | headless [frames] | window [frames] | slot-rolls [seconds]"
+                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...] | build-shots [folder] | raid-show [dir]");
+>>>>>>> main
                 return 2;
         }
     }

@@ -24,18 +24,25 @@ function init(args)
       if uid then all[#all + 1] = { uid, vid } end
    end
    local threads = tonumber(args[2])
+   -- The encoded text around the report's number is worked out once per account, so the load generator spends
+   -- little per request.
    for i = 1, #all do
-      if (i - 1) % threads == tid then accounts[#accounts + 1] = all[i] end
+      if (i - 1) % threads == tid then
+         local a = all[i]
+         accounts[#accounts + 1] = {
+            "commands=" .. urlencode('{"cmd":"game_spin","id":"0","params":{"lx_uid":"' .. a[1] .. '","verify_id":"' ..
+               a[2] .. '","get_coin":"6600","add_shield":"0","spin_point":"6","use_moves":"6","add_moves":"6",' ..
+               '"is_local":"0","save_date":"' .. tid .. "-"),
+            urlencode('","moves":"44","refresh_time":"1234.5"}}'),
+         }
+      end
    end
-   if #accounts == 0 then accounts[1] = all[1] end
 end
+
+local headers = { ["Content-Type"] = "application/x-www-form-urlencoded" }
 
 function request()
    counter = counter + 1
    local a = accounts[(counter % #accounts) + 1]
-   local text = '{"cmd":"game_spin","id":"0","params":{"lx_uid":"' .. a[1] .. '","verify_id":"' .. a[2] ..
-      '","get_coin":"6600","add_shield":"0","spin_point":"6","use_moves":"6","add_moves":"6","is_local":"0",' ..
-      '"save_date":"' .. tid .. "-" .. counter .. '","moves":"44","refresh_time":"1234.5"}}'
-   return wrk.format("POST", nil, { ["Content-Type"] = "application/x-www-form-urlencoded" },
-      "commands=" .. urlencode(text))
+   return wrk.format("POST", nil, headers, a[1] .. counter .. a[2])
 end

@@ -21,7 +21,40 @@ public sealed class DesktopHost
 
     public DesktopHost(DesktopOptions options) => this.options = options;
 
+    /// <summary>Told the name of each start-up step as it ends (the start-up benchmark); null in play.</summary>
+    internal Action<string>? Phase { get; init; }
+
+    /// <summary>Ends the run once the first frame is on the screen (the start-up benchmark).</summary>
+    internal bool StopAfterFirstFrame { get; init; }
+
     public int Run()
+    {
+        // While the window opens, the server starts (files, database, sockets) and the fonts are rasterised; the
+        // methods the last start compiled are compiled again on other cores ahead of need.
+        StartJitProfile();
+        var fonts = Task.Run(FontSet.Prepare);
+        PrepareSounds();
+        var early = GameSession.StartServerAhead(options);
+        if (Phase is { } phase)
+        {
+            early?.Server.ContinueWith(_ => phase("server"), TaskScheduler.Default);
+            fonts.ContinueWith(_ => phase("fonts"), TaskScheduler.Default);
+        }
+        var handed = false;
+        try
+        {
+            return Run(early, fonts, ref handed);
+        }
+        finally
+        {
+            if (!handed)
+            {
+                early?.Abandon();
+            }
+        }
+    }
+
+    private int Run(GameSession.EarlyServer? early, Task<FontSet.Prepared> fonts, ref bool handed)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
@@ -35,9 +68,13 @@ public sealed class DesktopHost
         try
         {
             OpenWindow();
+            Phase?.Invoke("window");
+            handed = true;
             using var session = GameSession.Start(options,
-                world => (IAudioBackend?)RaylibAudioBackend.TryOpen(world.Log) ?? new SilentAudioBackend(world.Log));
-            using var canvas = new RaylibCanvas(session.World.Sprites, session.World.Log);
+                world => (IAudioBackend?)RaylibAudioBackend.TryOpen(world.Log) ?? new SilentAudioBackend(world.Log), early);
+            Phase?.Invoke("session");
+            using var canvas = new RaylibCanvas(session.World.Sprites, session.World.Log, fonts.GetAwaiter().GetResult());
+            Phase?.Invoke("canvas");
             return Loop(session, canvas);
         }
         finally
@@ -45,6 +82,36 @@ public sealed class DesktopHost
             Raylib.CloseWindow();
         }
     }
+
+    /// <summary>
+    /// Records which methods a start compiles, in the data folder, and on the next start compiles them on other
+    /// cores while the main thread works (the runtime's own multi-core JIT). Without a writable folder, nothing.
+    /// </summary>
+    private void StartJitProfile()
+    {
+        try
+        {
+            var dir = DataFolders.Resolve(options.DataDir);
+            Directory.CreateDirectory(dir);
+            System.Runtime.ProfileOptimization.SetProfileRoot(dir);
+            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
+    }
+
+    public const string JitProfileName = "startup.jitprofile";
+
+    /// <summary>
+    /// Synthesises the sound bank on pool threads (the game makes every effect as it starts, and each scene's music
+    /// when first played): the cache keeps what is made here, and a cue asked for sooner is simply made twice.
+    /// </summary>
+    private static void PrepareSounds() => Task.Run(() =>
+    {
+        Parallel.ForEach(Game.Sounds.EffectNames, name => Game.Sounds.Clip(name));
+        Parallel.ForEach(Game.Sounds.MusicNames, name => Game.Sounds.Clip(name));
+    });
 
     private static void OpenWindow()
     {
@@ -66,6 +133,7 @@ public sealed class DesktopHost
     {
         var world = session.World;
         var pump = new FramePump(world, session.Audio, canvas);
+        var first = true;
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep);
@@ -82,6 +150,15 @@ public sealed class DesktopHost
                 return 1;
             }
             pump.Present(box);
+            if (first)
+            {
+                first = false;
+                Phase?.Invoke("first frame");
+                if (StopAfterFirstFrame)
+                {
+                    return 0;
+                }
+            }
         }
         return 0;
     }

@@ -27,22 +27,57 @@ public sealed class GameSession : IDisposable
     public GameOptions Options { get; }
     public IAudioBackend Audio { get; }
 
+    /// <summary>
+    /// The local server (unless another was named) started on a pool thread, so that a windowed host opens its
+    /// window meanwhile; hand it to <see cref="Start"/>. It runs on the real clock, as a windowed game does.
+    /// </summary>
+    public static EarlyServer? StartServerAhead(DesktopOptions options)
+    {
+        if (options.ServerUrl != null || options.Headless)
+        {
+            return null;
+        }
+        var log = new GameLog();
+        var dataDir = DataFolders.Resolve(options.DataDir);
+        return new EarlyServer(log, Task.Run(() => LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Log = log.Info })));
+    }
+
+    /// <summary>A server started ahead, and the log the world will write to (the server's lines go there too).</summary>
+    public sealed record EarlyServer(GameLog Log, Task<LocalServer> Server)
+    {
+        /// <summary>Stops the server if it was never handed to a session (the window failed to open).</summary>
+        public void Abandon()
+        {
+            try
+            {
+                Server.GetAwaiter().GetResult().StopAsync().GetAwaiter().GetResult();
+            }
+            catch (Exception)
+            {
+                // It failed to start: there is nothing to stop, and the window's own failure is the one to report.
+            }
+        }
+    }
+
     /// <summary>Builds the world, starts what it talks to and calls <see cref="GameApp.Start"/>.</summary>
     /// <param name="makeAudio">The host's audio backend, made once the world (and its log) exists.</param>
-    public static GameSession Start(DesktopOptions options, Func<World, IAudioBackend> makeAudio)
+    /// <param name="early">The local server started ahead with <see cref="StartServerAhead"/>, if any.</param>
+    public static GameSession Start(DesktopOptions options, Func<World, IAudioBackend> makeAudio, EarlyServer? early = null)
     {
         // Without a window game time runs far ahead of real time; the game's and the server's clocks follow it, so
         // refills and expiries come due in the hours played.
         var gameClock = options.Headless ? new GameTimeClock(DateTimeOffset.UtcNow) : null;
-        var world = new World(gameClock, random: options.Seed is { } seed ? new SeededRandom(seed) : null);
+        var world = new World(gameClock, random: options.Seed is { } seed ? new SeededRandom(seed) : null, log: early?.Log);
         gameClock?.Follow(world);
         var dataDir = DataFolders.Resolve(options.DataDir);
         LocalServer? server = null;
         var serverUrl = options.ServerUrl;
         if (serverUrl == null)
         {
-            server = LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Log = world.Log.Info, Clock = gameClock })
-                .GetAwaiter().GetResult();
+            server = early != null
+                ? early.Server.GetAwaiter().GetResult()
+                : LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Log = world.Log.Info, Clock = gameClock })
+                    .GetAwaiter().GetResult();
             serverUrl = server.Url;
             var local = server;
             world.Services.Set(new ServerAccountProbe(uid =>

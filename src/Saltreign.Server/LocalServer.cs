@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using Microsoft.AspNetCore.Builder;
 using Microsoft.AspNetCore.Hosting;
@@ -38,6 +39,8 @@ public sealed class LocalServer : IAsyncDisposable
     }
 
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
+    private const int MaxJournalSyncPasses = 4;
+    private static readonly TimeSpan QuickJournalSync = TimeSpan.FromMilliseconds(2);
 
     /// <summary>The command address, "http://127.0.0.1:PORT/saltreign/api.php".</summary>
     public string Url { get; }
@@ -125,7 +128,18 @@ public sealed class LocalServer : IAsyncDisposable
 
     private void Checkpoint()
     {
-        _journal.Flush();
+        // Under load a sync of the journal takes long enough for much more to be written meanwhile, and the
+        // checkpoint would wait for that while it holds the store; syncing again until a pass finds little new
+        // leaves it almost nothing to wait for.
+        for (var pass = 0; pass < MaxJournalSyncPasses; pass++)
+        {
+            var started = Stopwatch.GetTimestamp();
+            _journal.Flush();
+            if (Stopwatch.GetElapsedTime(started) < QuickJournalSync)
+            {
+                break;
+            }
+        }
         lock (_db.Gate)
         {
             if (_stopped)

@@ -120,6 +120,25 @@ public sealed class MovesRefillTests
         Assert.Equal(10, GamePlaydatas.UserMoves);
     }
 
+    [Fact]
+    public void Moves_filled_by_a_win_start_a_whole_period_at_the_next_drop_below_full()
+    {
+        var rig = new MovesRig(40);
+        rig.Moves.remain_time = 1200;
+        rig.Moves.Check_Moves();
+        GamePlaydatas.UserMoves = 50;
+        GamePreference_Manager.SetUserMoves(50);
+        rig.Results.SetMovesCount(50);
+        rig.Run(1.5);
+        Assert.False(rig.Moves.isTimeCheck);
+
+        GamePlaydatas.UserMoves = 49;
+        GamePreference_Manager.SetUserMoves(49);
+        rig.Results.SetMovesCount(49);
+        Assert.Equal(rig.Now.AddSeconds(3600), rig.StoredNextRefill, TimeSpan.FromMilliseconds(50));
+        Assert.Equal("4 spins in 60:00", rig.RefillText.Text);
+    }
+
     [Theory]
     [InlineData("garbage")]
     [InlineData("null")]

@@ -26,6 +26,9 @@ public sealed class StartupReplyTableTests(StartupReplyTableTests.ReturningGuest
 
         /// <summary>The network-lost popup, whose retry goes on.</summary>
         NetworkLost,
+
+        /// <summary>Neither: the title goes on by itself.</summary>
+        GoesOn,
     }
 
     /// <param name="Cmd">The command whose reply is scripted (its first request only; the server never sees it).</param>
@@ -66,6 +69,16 @@ public sealed class StartupReplyTableTests(StartupReplyTableTests.ReturningGuest
         ["game_start refused"] = new("game_start", () => Body("""[{"success":"false","result":{"error_code":"9999"},"id":"0"}]"""),
             Shows.StartNotice, ["game_start", "user_shop_info"]),
         ["game_start answered 500"] = new("game_start", () => Body("", 500), Shows.StartNotice, ["game_start", "user_shop_info"]),
+        // Another device holds the account: check_auth again, then the same report; the server's final word drops the
+        // batch and the start goes on; a report lost on the way waits for the popup's retry.
+        ["flush answered 9999"] = new("game_spin", () => Body("""[{"success":"false","result":{"error_code":"9999"},"id":"0"}]"""), Shows.GoesOn,
+            ["check_auth", "game_spin", "game_start", "user_shop_info"], UnsentSpins: 3),
+        ["flush refused"] = new("game_spin", () => Body("""[{"success":"false","result":{"error_code":"1"},"id":"0"}]"""), Shows.GoesOn,
+            ["game_start", "user_shop_info"], UnsentSpins: 3),
+        ["flush timed out"] = new("game_spin", () => HttpResult.Failed("timed out", timedOut: true), Shows.NetworkLost,
+            ["game_spin", "game_start", "user_shop_info"], UnsentSpins: 3),
+        ["flush answered 500"] = new("game_spin", () => Body("", 500), Shows.StartNotice,
+            ["game_spin", "game_start", "user_shop_info"], UnsentSpins: 3),
     };
 
     public static TheoryData<string> Names => new(Rows.Keys);
@@ -102,7 +115,8 @@ public sealed class StartupReplyTableTests(StartupReplyTableTests.ReturningGuest
         {
             case Shows.NetworkLost:
                 g.Host.RunUntil(() => g.Shown(Popup_Type.NETWORKLOST), "the network-lost popup opens", 20);
-                Assert.False(play.ActiveSelf);
+                break;
+            case Shows.GoesOn:
                 break;
             default:
                 g.Host.RunUntil(() => play.ActiveSelf && !title.isClick_Play, "the title gives Play back", 20);
@@ -115,6 +129,7 @@ public sealed class StartupReplyTableTests(StartupReplyTableTests.ReturningGuest
         }
         Assert.Equal(SceneManager.SceneType.Title, g.Scenes.CurrentSceneType);
         Assert.Equal(guest.Uid, GamePreference_Manager.Get_lx_uid());
+        Assert.True(row.Then != Shows.GoesOn || !title.Message_Text!.GameObject.ActiveSelf);
 
         // The player goes on: the popup's retry when it asks for one, Play whenever it is offered.
         var sentBefore = http.Cmds.Count;

@@ -29,4 +29,13 @@ public class MovesRefillTests
         MovesRefill.CatchUp(ref moves, ref refillAt, booster ? now + Hour : 0, now);
         Assert.True((movesAfter, nextAfter) == (moves, refillAt), $"{what}: {moves} moves, next {refillAt}");
     }
+
+    [Fact]
+    public void The_booster_doubles_only_the_periods_due_before_it_ended()
+    {
+        int moves = 10;
+        long? refillAt = Hour;
+        MovesRefill.CatchUp(ref moves, ref refillAt, boosterUntil: Hour + 5_000_000, nowMs: Hour + 7_800_000);
+        Assert.Equal((10 + 8 + 8 + 4, 4 * Hour), (moves, refillAt));
+    }
 }

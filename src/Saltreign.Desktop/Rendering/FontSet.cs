@@ -19,22 +19,135 @@ internal sealed class FontSet : IDisposable
     private readonly record struct Face(Font Font, Texture2D OwnTexture, bool Builtin, bool Loaded);
 
     public FontSet(GameLog log)
+        : this(log, Prepare())
     {
-        var regularPath = FontLocator.Find(FontLocator.Regular);
-        var boldPath = FontLocator.Find(FontLocator.Bold);
-        if (regularPath == null)
+    }
+
+    /// <summary>Finishes the faces <see cref="Prepare"/> read: their atlases become textures (needs the GL context).</summary>
+    public FontSet(GameLog log, Prepared prepared)
+    {
+        if (prepared.RegularPath == null)
         {
             log.Warn($"fonts: {FontLocator.Regular} not found (install fonts-dejavu-core or set {FontLocator.FolderSetting}); using the built-in font");
+            prepared.Bold?.Free();
             regular = Builtin();
             bold = regular;
             return;
         }
-        regular = Load(regularPath, log) ?? Builtin();
-        if (boldPath == null)
+        regular = Finish(prepared.Regular, prepared.RegularPath, log) ?? Builtin();
+        if (prepared.BoldPath == null)
         {
             log.Warn($"fonts: {FontLocator.Bold} not found; bold text uses the regular face");
         }
-        bold = (boldPath != null ? Load(boldPath, log) : null) ?? regular with { Loaded = false };
+        bold = (prepared.BoldPath != null ? Finish(prepared.Bold, prepared.BoldPath, log) : null) ?? regular with { Loaded = false };
+    }
+
+    /// <summary>What loading the faces needs no GL context for: the files found, glyphs rasterised, atlases packed.</summary>
+    public sealed record Prepared(string? RegularPath, PreparedFace? Regular, string? BoldPath, PreparedFace? Bold);
+
+    /// <summary>
+    /// Reads and rasterises both faces into premultiplied atlases in memory. Nothing here touches GL, so the host
+    /// runs it on a pool thread while the window opens.
+    /// </summary>
+    public static Prepared Prepare()
+    {
+        var regularPath = FontLocator.Find(FontLocator.Regular);
+        var boldPath = FontLocator.Find(FontLocator.Bold);
+        return new Prepared(
+            regularPath, regularPath != null ? PreparedFace.Read(regularPath) : null,
+            boldPath, boldPath != null ? PreparedFace.Read(boldPath) : null);
+    }
+
+    /// <summary>A face's glyph tables and its atlas image, in Raylib's memory until a texture is made of it.</summary>
+    public sealed unsafe class PreparedFace
+    {
+        // Raylib's own padding around each glyph of a loaded font's atlas.
+        private const int GlyphPadding = 4;
+
+        private GlyphInfo* glyphs;
+        private Rectangle* recs;
+        private readonly int count;
+        private Image atlas;
+
+        private PreparedFace(GlyphInfo* glyphs, Rectangle* recs, int count, Image atlas)
+        {
+            this.glyphs = glyphs;
+            this.recs = recs;
+            this.count = count;
+            this.atlas = atlas;
+        }
+
+        /// <summary>Null when the file cannot be read or holds no glyphs.</summary>
+        public static PreparedFace? Read(string path)
+        {
+            byte[] data;
+            try
+            {
+                data = File.ReadAllBytes(path);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            var codepoints = Codepoints();
+            GlyphInfo* glyphs;
+            fixed (byte* file = data)
+            fixed (int* points = codepoints)
+            {
+                glyphs = Raylib.LoadFontData(file, data.Length, BaseSize, points, codepoints.Length, FontType.Default);
+            }
+            if (glyphs == null)
+            {
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, BaseSize, GlyphPadding, 0);
+            if (atlas.Data == null)
+            {
+                Raylib.UnloadFontData(glyphs, codepoints.Length);
+                return null;
+            }
+            Raylib.ImageFormat(ref atlas, PixelFormat.UncompressedR8G8B8A8);
+            Raylib.ImageAlphaPremultiply(ref atlas);
+            // The smaller sizes text is drawn at come from mipmaps, made here rather than by the GL driver on the
+            // main thread (with a software driver that took most of the canvas's start).
+            Raylib.ImageMipmaps(ref atlas);
+            return new PreparedFace(glyphs, recs, codepoints.Length, atlas);
+        }
+
+        /// <summary>The font, its atlas now a texture; the glyph tables pass to the font, which frees them.</summary>
+        public Font ToFont()
+        {
+            var texture = Raylib.LoadTextureFromImage(atlas);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.UnloadImage(atlas);
+            var font = new Font
+            {
+                BaseSize = BaseSize,
+                GlyphCount = count,
+                GlyphPadding = GlyphPadding,
+                Texture = texture,
+                Recs = recs,
+                Glyphs = glyphs,
+            };
+            atlas = default;
+            glyphs = null;
+            recs = null;
+            return font;
+        }
+
+        /// <summary>Frees a face that is not used.</summary>
+        public void Free()
+        {
+            if (glyphs != null)
+            {
+                Raylib.UnloadFontData(glyphs, count);
+                Raylib.MemFree(recs);
+                Raylib.UnloadImage(atlas);
+                glyphs = null;
+                recs = null;
+            }
+        }
     }
 
     /// <summary>True when the built-in font stands in for the DejaVu faces.</summary>
@@ -45,19 +158,15 @@ internal sealed class FontSet : IDisposable
     /// <summary>Extra space between letters: none for the real faces; the built-in font needs a tenth of the size.</summary>
     public float Spacing(bool isBold, float size) => (isBold ? bold : regular).Builtin ? size / 10f : 0f;
 
-    private static Face? Load(string path, GameLog log)
+    private static Face? Finish(PreparedFace? prepared, string path, GameLog log)
     {
-        var codepoints = Codepoints();
-        var font = Raylib.LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
-        if (font.GlyphCount == 0 || font.Texture.Id == 0)
+        if (prepared == null)
         {
             log.Warn($"fonts: {Path.GetFileName(path)} could not be read");
             return null;
         }
-        var texture = Premultiplied(font.Texture, mipmaps: true);
-        Raylib.UnloadTexture(font.Texture);
-        font.Texture = texture;
-        return new Face(font, texture, Builtin: false, Loaded: true);
+        var font = prepared.ToFont();
+        return new Face(font, font.Texture, Builtin: false, Loaded: true);
     }
 
     private static Face Builtin()

@@ -55,15 +55,22 @@ public sealed partial class RaylibCanvas : ICanvas, IDisposable
     }
 
     /// <summary>Needs the window (a GL context) to exist.</summary>
-    public RaylibCanvas(SpriteRegistry sprites, GameLog log)
+    /// <param name="fonts">The faces read ahead with <see cref="FontSet.Prepare"/>; read now when null.</param>
+    internal RaylibCanvas(SpriteRegistry sprites, GameLog log, FontSet.Prepared? fonts)
     {
         this.sprites = sprites;
         this.log = log;
         var target = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         main = new Surface(target, Width / 2f, Height / 2f);
-        fonts = new FontSet(log);
+        this.fonts = fonts != null ? new FontSet(log, fonts) : new FontSet(log);
         whiteTexture = Rlgl.GetTextureIdDefault();
+    }
+
+    /// <summary>Needs the window (a GL context) to exist.</summary>
+    public RaylibCanvas(SpriteRegistry sprites, GameLog log)
+        : this(sprites, log, null)
+    {
     }
 
     /// <summary>The texture the frame is drawn into (y flipped, as GL keeps render textures).</summary>

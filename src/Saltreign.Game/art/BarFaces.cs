@@ -100,6 +100,11 @@ public sealed class BadgeFace : Component, IDrawable
 /// </summary>
 public sealed class AvatarFace : Component, IDrawable
 {
+    /// <summary>Whose initials to draw, with the id that picks the colour; the player's own while unset.</summary>
+    public string? ForName { get; set; }
+
+    public string? ForId { get; set; }
+
     private static readonly Color[] colours =
     [
         Palette.ShallowWater, Palette.PotionPurple, Palette.ConfirmGreen, Palette.AttackRed, Palette.ShieldBlue, Palette.Wood,
@@ -113,10 +118,10 @@ public sealed class AvatarFace : Component, IDrawable
         canvas.FillCircle(c + Panels.ShadowOffset * 0.5f, radius + 4, Palette.Shadow.WithAlpha(alpha));
         if (GameObject.GetComponent<UIImage>()?.Picture == null)
         {
-            var id = GamePlaydatas.UserLXid;
+            var id = ForId ?? GamePlaydatas.UserLXid;
             var colour = colours[(int)((uint)StableHash(id) % colours.Length)];
             canvas.FillCircle(c, radius, colour.WithAlpha(alpha));
-            TextArt.Outlined(canvas, Initials(GamePlaydatas.UserName), c, radius * 0.8f, Palette.TextLight, alpha, 2);
+            TextArt.Outlined(canvas, Initials(ForName ?? GamePlaydatas.UserName), c, radius * 0.8f, Palette.TextLight, alpha, 2);
         }
         canvas.StrokeCircle(c, radius + 2, 4, Palette.Gold.WithAlpha(alpha));
     }

@@ -54,6 +54,8 @@ public static class SlotSprites
         sprites.Register(ReelShade, SlotButtonArt.ShadeSize.X, SlotButtonArt.ShadeSize.Y, SlotButtonArt.ReelShade);
         sprites.Register(Foam, SlotButtonArt.FoamSize.X, SlotButtonArt.FoamSize.Y, SlotButtonArt.Foam);
 
+        SlotHudSprites.Register(sprites);
+
         for (var d = 1; d <= Designs; d++)
         {
             sprites.Register(Frame(d), SlotFrameArt.Width, SlotFrameArt.Height, SlotFrameArt.For(d));

@@ -163,10 +163,10 @@ public sealed partial class Ship_Manager : Component
     /// <summary>The outline shown while a part is not built (null for a part the design lacks).</summary>
     public GameObject? OutlineOf(ShipPart part) => outlines[(int)part];
 
-    public void SpawnEffect(string effectName, GameObject? parent, Vector3 localPosition, float removeTime, bool isLockCount) =>
+    public GameObject SpawnEffect(string effectName, GameObject? parent, Vector3 localPosition, float removeTime, bool isLockCount) =>
         InGameController.SpawnEffect(effectName, parent, localPosition, removeTime, isLockCount);
 
-    public void SpawnObject(string objectName, GameObject? parent, Vector3 localPosition) =>
+    public GameObject SpawnObject(string objectName, GameObject? parent, Vector3 localPosition) =>
         InGameController.SpawnObject(objectName, parent, localPosition);
 
     public void DeSpawnEffect(GameObject? effect) => InGameController.DeSpawnEffect(effect);

@@ -16,7 +16,6 @@ public static partial class PopupTemplates
     private static readonly (Popup_Manager.Popup_Type Type, string Title, Func<PendingPopup> Make)[] pending =
     [
         (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
-        (Popup_Manager.Popup_Type.NEWSLIST, "News", () => new Popup_News()),
         (Popup_Manager.Popup_Type.NOCOINS, "Out of Coins", () => new Popup_NoCoin()),
         (Popup_Manager.Popup_Type.NOMOVES, "Out of Spins", () => new Popup_NoSpin()),
         (Popup_Manager.Popup_Type.SETTING, "Settings", () => new Popup_Setting()),
@@ -43,6 +42,7 @@ public static partial class PopupTemplates
     public static void Register(PoolManager pool)
     {
         RegisterSystemPopups(pool);
+        RegisterNews(pool);
         BuildPopupTemplates.Register(pool);
         foreach (var (type, title, make) in pending)
         {

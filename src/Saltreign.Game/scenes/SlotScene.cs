@@ -20,7 +20,9 @@ public static partial class SlotScene
     public static Slot Populate(GameObject root)
     {
         var backdrops = Backdrops(root);
+        var hud = HudBehindFrame(root);
         var frames = Frames(root);
+        HudOverFrame(root, hud);
         var slotManager = Reels(root, out var glow);
         slotManager.Effect_Reel_Eff = glow;
 
@@ -33,13 +35,12 @@ public static partial class SlotScene
         var results = new GameObject("SpinResult_Manager", root).AddComponent<SpinResult_Manager>();
         RewardRibbon(root);
         MovesGauge(root, results);
-        CrabOffer(root, results);
-        new GameObject("UI_Manager", root).AddComponent<UI_Manager>();
+        CrabOffer(root, results, hud);
         BetMarker(root);
-        new GameObject("Slot_Effect_Manager", root).AddComponent<Slot_Effect_Manager>();
 
         SpinButton(root);
         BetButton(root, slotManager);
+        EffectsLayer(root, results, hud);
 
         var slot = root.AddComponent<Slot>();
         slot.SLOT_Array = frames;
@@ -149,7 +150,7 @@ public static partial class SlotScene
         results.Store_Spin = store;
     }
 
-    private static void CrabOffer(GameObject root, SpinResult_Manager results)
+    private static void CrabOffer(GameObject root, SpinResult_Manager results, UI_Manager hud)
     {
         // The free-moves offer: its amount is the text of its first child's fifth child.
         var offer = new GameObject("Ad_Spin", root) { Size = new Vector2(150, 70), LocalPosition = SlotSceneLayout.OfferCentre };
@@ -161,6 +162,7 @@ public static partial class SlotScene
         }
         new GameObject("Ad_Spin_Count", panel) { Size = offer.Size }
             .AddComponent(new UIText { FontSize = TextArt.Small, Bold = true, Color = Palette.TextDark });
+        offer.AddComponent<UIButton>().OnClick += hud.Click_Ad_View;
         results.Ad_Spin = offer;
         results.Ad_Spin_Crab = offer.AddComponent<UIAnimator>();
         results.Ad_Spin_Crab.AddClip(new AnimationClip("appear", 0.4f).Tween(0, go => go.World.Tweens.Scale(go, 1f, 0.4f).SetEase(Ease.OutBack)));

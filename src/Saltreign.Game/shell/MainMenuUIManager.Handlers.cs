@@ -211,11 +211,11 @@ public sealed partial class MainMenuUIManager
     public void Click_MainMenu_News()
     {
         HideMoreMenu();
-        GamePlaydatas.isMenuNews = true;
-        // Sent by name: the history command belongs to the client's history group; its reply opens the news.
-        if (Protocol_m_json_api.Instance()?.GameObject.SendMessage("Protocol_user_history_info_Req") != true)
+        // The reply opens the news; without a client nothing opens, so the mark is not left up.
+        if ((GameStart.mGameStart?.mProtocol_m_json_api ?? Protocol_m_json_api.Instance()) is { } protocol && protocol.World == World)
         {
-            World.Log.Warn("menu: no user_history_info request on this client");
+            GamePlaydatas.isMenuNews = true;
+            protocol.Protocol_user_history_info_Req();
         }
     }
 

@@ -23,7 +23,6 @@ public abstract class PendingPopup : PopupBase
 
 public sealed class Popup_Attack_Revenge : PendingPopup;
 public sealed class Popup_Attack_Friend : PendingPopup;
-public sealed class Popup_News : PendingPopup;
 public sealed class Popup_NoCoin : PendingPopup;
 public sealed class Popup_NoSpin : PendingPopup;
 public sealed class Popup_Spin_Booster : PendingPopup;

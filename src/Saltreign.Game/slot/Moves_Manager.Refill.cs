@@ -36,8 +36,15 @@ public sealed partial class Moves_Manager
     /// <summary>Stores the given moment as the next refill.</summary>
     public void SaveLastTime_toPick(DateTime time) => GamePreference_Manager.SetLastHeartTime(time);
 
-    /// <summary>Ends the refill loop at its next tick (the moves are full).</summary>
-    public void Stop_Refill() => isTimeCheck = false;
+    /// <summary>
+    /// Ends the refill loop at its next tick (the moves are full). The next drop below full starts a whole period,
+    /// as the server's does, not the rest of the one that was running.
+    /// </summary>
+    public void Stop_Refill()
+    {
+        isTimeCheck = false;
+        remain_time = refill_MovesTime;
+    }
 
     /// <summary>The refill loop: one tick at once, then one a second while the moves are below full.</summary>
     public IEnumerator GetLastTime_Show()

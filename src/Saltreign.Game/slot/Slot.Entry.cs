@@ -7,8 +7,16 @@ public sealed partial class Slot
     /// <summary>Each visit's set-up, reached by the scene switch's "Managed_Start" message.</summary>
     public void Managed_Start()
     {
-        // The news, alarm, fleet and collection requests of a visit join here as their commands are built.
+        var protocol = Protocol_m_json_api.Instance();
+        if (GamePlaydatas.isViewLoading && World.FindIncludingInactive(Popup_Manager.PopupNodeName) != null)
+        {
+            // The first visit after a game start asks for the news. The fleet snapshot, whose reply would lower the
+            // loading overlay and this flag, is not asked for here, so the overlay stays down and the flag is lowered now.
+            GamePlaydatas.isViewLoading = false;
+            protocol?.Protocol_user_history_info_Req();
+        }
         InGameController.SetShieldUI();
+        protocol?.Protocol_user_alarm_info_Req();
         AudioPlay_Manager.SetBGM_Play();
 
         var level = (int)Math.Clamp(SpinResult_Manager.ShipLevel(), int.MinValue, int.MaxValue);
@@ -29,7 +37,7 @@ public sealed partial class Slot
 
         if (isResponseNews)
         {
-            if (GamePlaydatas.HistoryListinfo is { Length: > 0 })
+            if (GamePlaydatas.HistoryListinfo != null)
             {
                 OpenPopup(Popup_Manager.Popup_Type.NEWSLIST);
             }
@@ -68,6 +76,7 @@ public sealed partial class Slot
         if (GamePlaydatas.isMoveTutorialtoSlot)
         {
             GamePlaydatas.isMoveTutorialtoSlot = false;
+            protocol?.Protocol_user_wanted_info_Req();
             if (GamePlaydatas.ad_info?.ad_moves_stats == "Y")
             {
                 OpenPopup(GamePlaydatas.isFirst_Move_Ad ? Popup_Manager.Popup_Type.NOMOVESFIRST : Popup_Manager.Popup_Type.NOMOVES);

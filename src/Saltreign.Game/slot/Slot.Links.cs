@@ -21,6 +21,9 @@ public sealed partial class Slot
         ProtocolHooks.Slot_SetMovesCount = moves => In(World)?.spinResult_Manager?.SetMovesCount(moves);
         ProtocolHooks.Slot_Protocol_game_spin_Callback = () => In(World)?.spinResult_Manager?.Protocol_game_spin_Callback();
         ProtocolHooks.Slot_SpinInit = () => In(World)?.mUI_Manager?.SpinInit();
+        ProtocolHooks.Slot_MyShipInit = () => In(World)?.mUI_Manager?.MyShipInit();
+        ProtocolHooks.Slot_Play_Ad = () => In(World)?.mUI_Manager?.Play_Ad();
+        ProtocolHooks.Slot_Force_Crab_Off = () => In(World)?.spinResult_Manager?.Force_Crab_Off();
         SlotLink.GetClickMyShip = () => In(World)?.isClickMyShip ?? false;
         SlotLink.SetClickMyShip = value =>
         {

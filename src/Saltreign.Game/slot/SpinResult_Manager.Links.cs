@@ -8,13 +8,46 @@ public partial class SpinResult_Manager
     protected virtual void Reset_Spin_Button() => Slot.In(World)?.spinBT?.SetButton_SpinOrStop(false);
 
     /// <summary>Starts the result's presentation routine; false when there is none to start.</summary>
-    protected virtual bool Show_Get_Effect(string kind) => false;
+    protected virtual bool Show_Get_Effect(string kind)
+    {
+        if (Effects() == null)
+        {
+            return false;
+        }
+        ShowGetEffect(kind);
+        return true;
+    }
+
+    /// <summary>Loads the attack or the steal scene for a raid result.</summary>
+    protected virtual void Load_Raid_Scene(SceneManager.SceneType scene) => InGameController.LoadScene(scene);
+
+    /// <summary>Asks the ad manager for a rewarded video of that reward type.</summary>
+    protected virtual void Play_Reward_Video(VIDEO_REWARD_TYPE type) => GameStart.mGameStart?.mVideoAdsManager?.PlayAds(type, null);
+
+    /// <summary>Plays an interstitial (when one is loaded).</summary>
+    protected virtual void Play_Interstitial() => GameStart.mGameStart?.mVideoAdsManager?.PlayInterstitial();
 
     /// <summary>Asks the server for an attack target of the given kind; false when the request cannot be made.</summary>
-    protected virtual bool Request_Attack_Target(int kind) => false;
+    protected virtual bool Request_Attack_Target(int kind)
+    {
+        if (Protocol_m_json_api.Instance() is not { } api || api.World != World)
+        {
+            return false;
+        }
+        api.Protocol_user_revenge_info_Req(kind, Protocol_user_revenge_info_Callback, Protocol_Response_Refused);
+        return true;
+    }
 
     /// <summary>Asks the server for the three raid targets; false when the request cannot be made.</summary>
-    protected virtual bool Request_Steal_Targets() => false;
+    protected virtual bool Request_Steal_Targets()
+    {
+        if (Protocol_m_json_api.Instance() is not { } api || api.World != World)
+        {
+            return false;
+        }
+        api.Protocol_user_steal_info_Req(Protocol_user_steal_info_Callback, Protocol_Response_Refused);
+        return true;
+    }
 
     /// <summary>Tells the server the first-run tutorial is complete.</summary>
     protected virtual void Send_Tutorial_Complete()

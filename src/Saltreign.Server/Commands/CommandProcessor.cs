@@ -21,9 +21,10 @@ internal sealed partial class CommandProcessor : IDisposable
     private readonly LocalServerOptions _options;
     // Each command reads its parameters on the request's thread and hands the command thread only its store step.
     private readonly Dictionary<string, Func<Frame, Action<Reply>>> _handlers = new(StringComparer.Ordinal);
-    private readonly System.Threading.Channels.Channel<Job> _jobs =
-        System.Threading.Channels.Channel.CreateUnbounded<Job>(new() { SingleReader = true });
-    private readonly Thread _thread;
+    // Commands wait here; whichever request thread finds no one running them runs the queue (see Drain).
+    private readonly System.Collections.Concurrent.ConcurrentQueue<Job> _jobs = new();
+    private int _draining;
+    private volatile bool _disposed;
 
     // State of the command being run; valid only under the gate.
     private Tx _tx = null!;
@@ -50,9 +51,8 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["game_fb_reward"] = InStore(GameFbReward);
         _handlers["log_chase"] = InStore(LogChase);
         RegisterBuildCommands();
+        RegisterRaidInfoCommands();
         SeedBots();
-        _thread = new Thread(CommandLoop) { IsBackground = true, Name = "saltreign-server commands" };
-        _thread.Start();
     }
 
     /// <summary>
@@ -69,11 +69,10 @@ internal sealed partial class CommandProcessor : IDisposable
         var reply = new Reply();
         try
         {
+            ObjectDisposedException.ThrowIf(_disposed, this);
             var job = new Job(step, reply);
-            if (!_jobs.Writer.TryWrite(job))
-            {
-                throw new ObjectDisposedException(nameof(CommandProcessor));
-            }
+            _jobs.Enqueue(job);
+            Drain(job);
             await job.Done.Task;
             reply.Deferred?.Invoke(reply);
             return reply;
@@ -85,11 +84,16 @@ internal sealed partial class CommandProcessor : IDisposable
         }
     }
 
-    /// <summary>Lets the commands queued so far finish, then ends the command thread.</summary>
+    /// <summary>Lets the commands queued so far finish; later ones are refused.</summary>
     public void Dispose()
     {
-        _jobs.Writer.TryComplete();
-        _thread.Join();
+        _disposed = true;
+        var spin = new SpinWait();
+        while (!_jobs.IsEmpty || Volatile.Read(ref _draining) != 0)
+        {
+            Drain();
+            spin.SpinOnce();
+        }
     }
 
     /// <summary>A handler that reads its parameters on the command thread, in its transaction.</summary>
@@ -101,26 +105,43 @@ internal sealed partial class CommandProcessor : IDisposable
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
     }
 
-    // One thread runs every command back to back: requests queue instead of contending for the store.
-    private void CommandLoop()
+    // Commands run one at a time, back to back, on whichever request thread finds the queue unattended: a lone
+    // request runs its own command with no hand-over to another thread. A request thread stops once its own
+    // command is done and a few more have run, so its reply is not held up by a long queue; what is left goes to
+    // a pool thread that runs until the queue is empty. Releasing and then looking again means a command queued
+    // just as the runner stopped is never left behind.
+    private const int RunAfterOwn = 8;
+
+    private void Drain(Job? own = null)
     {
-        var reader = _jobs.Reader;
-        while (true)
+        while (!_jobs.IsEmpty && Interlocked.CompareExchange(ref _draining, 1, 0) == 0)
         {
-            while (reader.TryRead(out var job))
+            var after = 0;
+            try
             {
-                try
+                while ((own is null || !own.Done.Task.IsCompleted || after++ < RunAfterOwn) && _jobs.TryDequeue(out var job))
                 {
-                    Run(job.Step, job.Reply);
-                    job.Done.SetResult();
-                }
-                catch (Exception e)
-                {
-                    job.Done.SetException(e);
+                    try
+                    {
+                        Run(job.Step, job.Reply);
+                        job.Done.SetResult();
+                    }
+                    catch (Exception e)
+                    {
+                        job.Done.SetException(e);
+                    }
                 }
             }
-            if (!reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+            finally
             {
+                Volatile.Write(ref _draining, 0);
+            }
+            if (own is not null && own.Done.Task.IsCompleted)
+            {
+                if (!_jobs.IsEmpty)
+                {
+                    ThreadPool.UnsafeQueueUserWorkItem(static p => p.Drain(), this, preferLocal: false);
+                }
                 return;
             }
         }

@@ -79,6 +79,7 @@ internal sealed partial class CommandProcessor
         }
 
         var wanted = Wanted(account);
+        BotRaids(account);
         var alarms = _events.DrainAlarms(uid, _tx);
         account.LastAccess = _now;
         _accounts.Save(account, _tx);

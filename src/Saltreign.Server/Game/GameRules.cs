@@ -105,6 +105,14 @@ internal static class GameRules
     public const int BotCount = 30;
     public const int BotMaxLevel = 23;
 
+    // Bots raid players: at most once per interval of server time, never with more alarms than this waiting.
+    public const int BotRaidIntervalSeconds = 2 * 3600;
+    public const int MaxPendingAlarms = 5;
+    public const int BotStealPercent = 5;
+
+    // News rows sent by user_history_info (the newest).
+    public const int HistoryRowsShown = 30;
+
     // Profile texts from the client.
     public const int MaxNameLength = 32;
     // A player with no name (a guest who set none) is shown to others as this and the account id.

@@ -1,8 +1,8 @@
 namespace Saltreign.Server.Game;
 
 /// <summary>
-/// The moves refill, computed the way the client computes it: every period +4 moves (+8 while the booster runs)
-/// while the moves are below the full count; reaching it caps at full; moves above full are kept.
+/// The moves refill, computed the way the client computes it: every period +4 moves (+8 for a period that fell due
+/// while the booster ran) while the moves are below the full count; reaching it caps at full; moves above full are kept.
 /// </summary>
 internal static class MovesRefill
 {
@@ -30,9 +30,14 @@ internal static class MovesRefill
         }
         long overdue = Math.Max(0, nowMs - anchor);
         long periods = overdue / PeriodMs + 1;
-        int amount = boosterUntil > nowMs ? GameRules.BoostedRefillAmount : GameRules.RefillAmount;
-        long credit = periods * amount;
         int before = moves;
+        // A period is doubled when it fell due while the booster ran; only enough periods to fill up are counted.
+        long needed = Math.Max(1, (GameRules.FullMoves - before + GameRules.RefillAmount - 1) / GameRules.RefillAmount);
+        long credit = 0;
+        for (long i = 0; i < Math.Min(periods, needed); i++)
+        {
+            credit += anchor + i * PeriodMs < boosterUntil ? GameRules.BoostedRefillAmount : GameRules.RefillAmount;
+        }
         if (before + credit < GameRules.FullMoves)
         {
             moves = (int)(before + credit);

@@ -1,0 +1,160 @@
+using Raylib_cs;
+using Saltreign.Desktop.Rendering;
+using Saltreign.Game;
+using Saltreign.Platform;
+
+namespace Saltreign.Desktop.Bench;
+
+/// <summary>
+/// Pictures of the slot screen in states a short game seldom reaches on cue: the whole game (its own local
+/// server on a fresh data folder) is played by the scripted player up to the idle slot, the player is then
+/// stopped, the state set by hand, and the canvas saved after a given time. Not a game option: a tool for
+/// looking at the screen.
+/// </summary>
+internal static class SlotShowTool
+{
+    private const float Dt = 1f / 60f;
+
+    /// <summary>One picture: a name, what to set before it, and how long to run after that.</summary>
+    private sealed record Shot(string Name, Action<Slot> Set, double After);
+
+    private static readonly Shot[] shots =
+    [
+        new("slot-hud", _ => { }, 0.5),
+        new("slot-wanted-swap", slot =>
+        {
+            GamePlaydatas.CurrentWantedinfo = new RESULT_STEAL_INFO { lx_uid = "100017", fb_fname = "Red Anne Bonny", coin = "48215337", expire_time = "1500" };
+            GamePlaydatas.isWantedChanged = true;
+            slot.mUI_Manager!.Change_Wanted_Info_CallBack();
+        }, 0.55),
+        new("slot-coin-win", slot =>
+        {
+            GamePlaydatas.UserCoin += 1_250_000;
+            slot.mUI_Manager!.Coin_Count_Anim();
+            slot.mSlot_Effect_Manager!.Play_Effect_Coin_3();
+        }, 0.5),
+        new("slot-coin-small", slot => slot.mSlot_Effect_Manager!.Play_Effect_Coin_1(), 0.3),
+        new("slot-shield", slot =>
+        {
+            GamePlaydatas.BetCount = 3;
+            GamePlaydatas.UserShieldCount = Math.Min(GamePlaydatas.UserShieldCount + 1, GamePlaydatas.UserMaxShieldCount);
+            slot.mSlot_Effect_Manager!.Play_Effect_Shield();
+            slot.mSlot_Effect_Manager!.Play_Effect_Get_Shield();
+        }, 1.2),
+        new("slot-moves", slot => slot.mSlot_Effect_Manager!.Play_Effect_Spin(10), 0.9),
+        new("slot-moves-offer", slot =>
+        {
+            // How the offer looks once a video can be served (this platform has none yet).
+            var fx = slot.mSlot_Effect_Manager!;
+            fx.Play_Effect_Spin(10);
+            fx.Effect_Symbol_Spin_Ad!.SetActive(true);
+            fx.Effect_Symbol_Spin_Ad_NoThanksBT!.SetActive(true);
+        }, 1.0),
+        new("slot-shield-fly", slot =>
+        {
+            GamePlaydatas.UserShieldCount = Math.Min(GamePlaydatas.UserShieldCount + 1, GamePlaydatas.UserMaxShieldCount);
+            slot.mSlot_Effect_Manager!.Play_Effect_Shield();
+            slot.mSlot_Effect_Manager!.Play_Effect_Get_Shield();
+        }, 2.25),
+        new("slot-raid", slot => slot.mSlot_Effect_Manager!.Play_Effect_Steal(), 0.6),
+        new("slot-glow", slot => slot.mSlot_Effect_Manager!.Play_Effect_Reel_Eff(), 0.4),
+    ];
+
+    public static int Run(string outDir, int shipLevel)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign slot pictures");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("slot-show: no window (run it under xvfb-run)");
+            return 1;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "saltreign-show-" + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(outDir);
+            var only = Environment.GetEnvironmentVariable("SLOT_SHOW_ONLY");
+            foreach (var shot in shots.Where(s => string.IsNullOrEmpty(only) || s.Name == only))
+            {
+                if (!Take(shot, data, outDir, shipLevel))
+                {
+                    return 1;
+                }
+            }
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    // Each picture from a fresh start, so one state never leaks into the next.
+    private static bool Take(Shot shot, string data, string outDir, int shipLevel)
+    {
+        GamePlaydatas.ResetForTests();
+        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
+        var world = session.World;
+        using var canvas = new RaylibCanvas(world.Sprites, world.Log);
+        var pump = new FramePump(world, session.Audio, canvas);
+        void Frame()
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            pump.Advance(Dt, box);
+            pump.Draw();
+            pump.Present(box);
+        }
+        bool RunUntil(Func<bool> done, double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += Dt)
+            {
+                if (done())
+                {
+                    return true;
+                }
+                Frame();
+            }
+            return done();
+        }
+        var scenes = () => GameStart.mGameStart?.mSceneManager;
+        if (!RunUntil(() => scenes() is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 30))
+        {
+            Console.Error.WriteLine($"slot-show: the game did not reach the slot for {shot.Name}");
+            return false;
+        }
+        // The scripted player has done its part: from here the state is set by hand.
+        world.FindComponent<Autoplay>()!.Enabled = false;
+        var slot = Slot.Instance()!;
+        if (GamePlaydatas.MyShipInfo != null && shipLevel > 0)
+        {
+            var ship = GamePlaydatas.MyShipInfo;
+            ship.ship_level = shipLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // A ship half built: three parts at their top tier, two on the way.
+            var top = ship.parts_max_tier ?? "3";
+            (ship.parts_tier1, ship.parts_tier2, ship.parts_tier3, ship.parts_tier4, ship.parts_tier5) = (top, top, top, "1", "2");
+            slot.mUI_Manager!.MyShipInit();
+        }
+        RunUntil(() => false, 1.0);
+        shot.Set(slot);
+        RunUntil(() => false, shot.After);
+        var path = Path.Combine(outDir, shot.Name + ".png");
+        if (!canvas.SavePng(path))
+        {
+            Console.Error.WriteLine($"slot-show: could not write {path}");
+            return false;
+        }
+        Console.WriteLine($"slot-show: {path}");
+        foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
+        {
+            Console.WriteLine("  " + line);
+        }
+        return true;
+    }
+}
