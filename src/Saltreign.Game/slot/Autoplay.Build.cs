@@ -33,7 +33,10 @@ public sealed partial class Autoplay
         return slot;
     }
 
-    private static bool CanBuild() => CheapestAffordableSlot() > 0 && !GamePlaydatas.isSendUpgradeProtocol;
+    /// <summary>Spend coins on parts (on by default; runs about the spin reports alone turn it off).</summary>
+    public bool Builds { get; set; } = true;
+
+    private bool CanBuild() => Builds && CheapestAffordableSlot() > 0 && !GamePlaydatas.isSendUpgradeProtocol;
 
     private void GoToBuild()
     {
