@@ -68,15 +68,11 @@ public sealed class StealShipClick_Manager : Component
         }
     }
 
-    /// <summary>The server refused the steal: picking is open again and nothing was credited.</summary>
+    /// <summary>The server refused the steal (or never answered it): nothing is credited, and the player goes back to the slot.</summary>
     public void Steal_Refused()
     {
-        AudioPlay_Manager.BGM_Unpause();
-        isClick_Ship = false;
-        if (Steal.Instance() is { } steal)
-        {
-            steal.isClickUser = false;
-        }
+        World.Log.Info("steal: refused; nothing credited, back to the slot");
+        Steal.Instance()?.EndSteal();
     }
 
     /// <summary>The server's answer to the pick: credit, report, and the reveal.</summary>
