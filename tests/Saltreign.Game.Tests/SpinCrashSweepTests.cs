@@ -66,7 +66,10 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
                 return reference.Settled(Spins);
             }, GameSeconds), "the uninterrupted run settles: " + reference.Describe());
             truth = SpinLedger.BySpin(start!.Value, reference.Prefs, Spins);
-            Assert.Equal(truth[^1], ServerState(server));
+            // The ledger knows only what spin reports carry: a scripted player that also raids or spins a wheel
+            // in these first spins needs those gains counted in it too.
+            Assert.True(truth[^1] == ServerState(server),
+                $"the spins' ledger gives {truth[^1]}, the server holds {ServerState(server)}: did another command change them?");
             Assert.Equal(truth[^1], (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves));
             referenceWrites = reference.Prefs.AfterWrite;
             reports = reference.Http.SpinReports;
@@ -116,7 +119,7 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
         }
         Say($"spin crash sweep: {points.Count} crash points tried (at and just after each of the {referenceWrites.Count} preference writes of the first {Spins} spins, " +
             $"{reports} reports), {lost} lost, {doubled} double-counted ({watch.Elapsed.TotalSeconds:0.0} s)");
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [Fact]
@@ -134,7 +137,7 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
                 var server = await NewServer(clock, serverDir);
                 try
                 {
-                                using var run = new SweepRun(server.Url, NewFolder(), $"{fault}-{report}", clock, Seed, dieAt: 0, Spins);
+                    using var run = new SweepRun(server.Url, NewFolder(), $"{fault}-{report}", clock, Seed, dieAt: 0, Spins);
                     run.Http.Fault = fault;
                     run.Http.FaultAtReport = report;
                     run.Http.RestartServer = () =>
@@ -153,7 +156,7 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
                     tried++;
                     var expected = SpinLedger.After(start!.Value, SpinLedger.Effects(run.Prefs.AfterWrite));
                     var held = ServerState(server);
-                    if (!settled || held != expected || run.Http.SpinReports < report)
+                    if (!settled || held != expected || held != (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves) || run.Http.SpinReports < report)
                     {
                         failures.Add($"{fault} reply to report {report}: settled {settled}, server holds {held}, the stored spins make {expected}");
                     }
@@ -165,6 +168,6 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
             }
         }
         Say($"spin reply faults: {tried} runs (lost, HTTP 500, server restarted; reports 1-3), {failures.Count} wrong ({watch.Elapsed.TotalSeconds:0.0} s)");
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }
