@@ -18,5 +18,6 @@ public static class GameSprites
         SlotSprites.Register(sprites);
         ShipSprites.Register(sprites);
         BuildIcons.Register(sprites);
+        ShopArt.Register(sprites);
     }
 }
