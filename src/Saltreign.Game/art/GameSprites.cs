@@ -18,6 +18,7 @@ public static class GameSprites
         SlotSprites.Register(sprites);
         ShipSprites.Register(sprites);
         BuildIcons.Register(sprites);
+        RaidSprites.Register(sprites);
         ShopArt.Register(sprites);
     }
 }

@@ -13,6 +13,7 @@ public static class SlotHudArt
     public static readonly Vector2 WheelSize = new(96, 96);
     public static readonly Vector2 CoverSize = new(260, 190);
     public static readonly Vector2 FigureSize = new(60, 96);
+    public static readonly Vector2 TagSize = new(116, 32);
 
     /// <summary>Where the target's picture sits on the poster (centre, side), in the poster's own units.</summary>
     public static readonly Vector2 PictureCentre = new(85, 118);
@@ -101,6 +102,13 @@ public static class SlotHudArt
         // The pointer at the top.
         canvas.FillTriangle(b.P(39, 96), b.P(57, 96), b.P(48, 78), Palette.TextDark);
         canvas.FillTriangle(b.P(42, 94), b.P(54, 94), b.P(48, 81), Palette.AttackRed);
+    }
+
+    /// <summary>A dark rounded tag that a light caption reads on.</summary>
+    public static void Tag(ICanvas canvas, Rect dest)
+    {
+        canvas.FillRoundedRect(dest, dest.Height / 2, Palette.TextDark.WithAlpha(0.75f));
+        canvas.StrokeRoundedRect(dest.Inset(1.5f), dest.Height / 2 - 1.5f, 2, Palette.Gold.WithAlpha(0.8f));
     }
 
     /// <summary>The cover behind a ship past the last design: a soft glow in white, tinted by the design.</summary>

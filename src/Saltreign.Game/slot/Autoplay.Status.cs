@@ -34,5 +34,7 @@ public sealed partial class Autoplay
         var stored = GamePlaydatas.UserLXid.Length > 0 ? world.Services.TryGet<ServerAccountProbe>()?.Read(GamePlaydatas.UserLXid) : null;
         yield return new("server_coins", stored?.Coins);
         yield return new("server_moves", stored?.Moves);
+        yield return new("ship_level", ParseUtil.IntOr(GamePlaydatas.MyShipInfo?.ship_level, 0));
+        yield return new("crowns", GamePlaydatas.UserLevel);
     }
 }
