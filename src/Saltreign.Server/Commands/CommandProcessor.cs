@@ -52,7 +52,11 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["log_chase"] = InStore(LogChase);
         RegisterBuildCommands();
         RegisterRaidInfoCommands();
+<<<<<<< HEAD
         RegisterPurchaseCommands();
+=======
+        RegisterRaidCommands();
+>>>>>>> main
         SeedBots();
     }
 
