@@ -52,11 +52,8 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["log_chase"] = InStore(LogChase);
         RegisterBuildCommands();
         RegisterRaidInfoCommands();
-<<<<<<< HEAD
-        RegisterPurchaseCommands();
-=======
         RegisterRaidCommands();
->>>>>>> main
+        RegisterPurchaseCommands();
         SeedBots();
     }
 
