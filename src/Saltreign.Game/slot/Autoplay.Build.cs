@@ -57,19 +57,20 @@ public sealed partial class Autoplay
             Activity = "building";
             return;
         }
-        if (build.mBuild_ButtonSetting_Manager is { IsWaitingForNewShip: true } && World.Find("BT_Get_New_Ship") is { } next)
-        {
-            Activity = "taking the new ship";
-            Tap(next);
-            Later();
-            return;
-        }
         var popups = GameStart.mGameStart?.mPopup_Manager;
         var storeOpen = popups?.IsShown(Popup_Manager.Popup_Type.SHIPSTORE) == true;
         if (GamePlaydatas.isPopupOpen && !storeOpen)
         {
+            // A notice (the last design's, a refusal's) lies over the scene: put it away first.
             Activity = "closing a popup";
             PostInput(i => i.BackPressed = true);
+            Later();
+            return;
+        }
+        if (build.mBuild_ButtonSetting_Manager is { IsWaitingForNewShip: true } && World.Find("BT_Get_New_Ship") is { } next)
+        {
+            Activity = "taking the new ship";
+            Tap(next);
             Later();
             return;
         }

@@ -61,6 +61,10 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Slot:
                 PlaySlot();
                 break;
+            case SceneManager.SceneType.Attack:
+            case SceneManager.SceneType.Steal:
+                PlayRaid(scenes.CurrentSceneType);
+                break;
             case SceneManager.SceneType.Build:
                 PlayBuild();
                 break;
