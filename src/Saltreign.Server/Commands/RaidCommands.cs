@@ -281,10 +281,7 @@ internal sealed partial class CommandProcessor
         _accounts.SaveShip(ship, _tx);
         var wanted = Wanted(account);
         _accounts.Save(account, _tx);
-        r.Begin(success: true);
-        r.Number("coin", account.Coin);
-        r.Number("gain_coin", gain);
-        r.Number("prev_coin", prev);
+        BeginGain(r, true, account.Coin, gain, prev);
         r.Flag("defence", blocked);
         r.Number("lx_uid_to", target.Uid);
         Records.Ship(r, "ship_info", ship);
@@ -324,10 +321,7 @@ internal sealed partial class CommandProcessor
         _accounts.Save(target, _tx);
         var next = Wanted(account);
         _accounts.Save(account, _tx);
-        r.Begin(success: true);
-        r.Number("coin", account.Coin);
-        r.Number("gain_coin", gain);
-        r.Number("prev_coin", prev);
+        BeginGain(r, true, account.Coin, gain, prev);
         Records.StealInfo(r, next, account.WantedUntil, _now);
         r.End();
     }
@@ -336,12 +330,17 @@ internal sealed partial class CommandProcessor
     private void WriteRaidRefusal(Reply r, Account? account, int to)
     {
         long coin = account is { IsBot: false } ? account.Coin : 0;
-        r.Begin(success: false);
-        r.Number("coin", coin);
-        r.Number("gain_coin", 0);
-        r.Number("prev_coin", coin);
+        BeginGain(r, false, coin, 0, coin);
         r.Flag("defence", false);
         r.Number("lx_uid_to", to);
         r.End();
+    }
+
+    private static void BeginGain(Reply r, bool success, long coin, long gain, long prev)
+    {
+        r.Begin(success);
+        r.Number("coin", coin);
+        r.Number("gain_coin", gain);
+        r.Number("prev_coin", prev);
     }
 }
