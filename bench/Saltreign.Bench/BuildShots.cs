@@ -23,7 +23,7 @@ internal static class BuildShots
             stage.AnswerLevelUp(3);
             stage.Run(1.6);
             stage.Build.mBuild_ButtonSetting_Manager!.Click_Get_New_Ship();
-            stage.Run(0.7);
+            stage.Run(1.5);
             return stage.World;
         }),
         ("build-album.png", () =>

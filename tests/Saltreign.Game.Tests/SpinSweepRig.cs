@@ -168,6 +168,8 @@ internal sealed class SweepRun : IDisposable
         World.Services.Set<IHttpService>(Http);
         GameApp.Start(World, new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = true });
         World.FindComponent<Autoplay>()!.StopAfterSpins = stopAfterSpins;
+        // The ledger follows the spins alone: the player keeps its coins instead of building.
+        World.FindComponent<Autoplay>()!.Builds = false;
         Host = new HeadlessHost(World, Step) { FailOnError = true };
         Prefs.SpinsStarted = () => Spins;
     }

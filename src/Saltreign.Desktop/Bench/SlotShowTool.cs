@@ -56,6 +56,11 @@ internal static class SlotShowTool
             slot.mSlot_Effect_Manager!.Play_Effect_Shield();
             slot.mSlot_Effect_Manager!.Play_Effect_Get_Shield();
         }, 2.25),
+        new("slot-shields-full", slot =>
+        {
+            GamePlaydatas.BetCount = 2;
+            slot.mSlot_Effect_Manager!.Play_Effect_Shield_Full();
+        }, 0.8),
         new("slot-raid", slot => slot.mSlot_Effect_Manager!.Play_Effect_Steal(), 0.6),
         new("slot-glow", slot => slot.mSlot_Effect_Manager!.Play_Effect_Reel_Eff(), 0.4),
     ];

@@ -118,7 +118,7 @@ public static class SlotHudArt
         for (var i = 0; i < 7; i++)
         {
             var k = 1 - i / 7f;
-            canvas.FillEllipse(b.P(130, 92), new Vector2(b.L(126 * k), b.L(88 * k)), Color.White.WithAlpha(0.12f + i * 0.03f));
+            canvas.FillEllipse(b.P(130, 92), new Vector2(b.L(126 * k), b.L(88 * k)), Color.White.WithAlpha(0.22f + i * 0.06f));
         }
         for (var i = 0; i < 12; i++)
         {

@@ -46,9 +46,10 @@ public sealed class Popup_Ship_Store : PopupBase
             }
             Set_BT_Alert(r);
         }
-        // Only an intact part that can still be built is worth a free upgrade (a complete ship has none).
+        // Only an intact part that can still be built is worth a free upgrade (a complete ship has none), and only a
+        // loaded video can pay it: the free row takes the row's buy button away, so without one it is not offered.
         if (!GamePlaydatas.isTutorial && GamePlaydatas.Slot_Spin_Count >= GamePlaydatas.Slot_Spin_Build_Count && best > 1
-            && UpgradeList[candidate - 1] is { } free)
+            && GameStart.mGameStart?.mVideoAdsManager is { IsRewardReady: true } && UpgradeList[candidate - 1] is { } free)
         {
             free.SetAdsUpgradeBT();
             Set_BT_Alert(candidate);

@@ -15,8 +15,9 @@ public static partial class SlotScene
         var last = UiBuild.Node(root, "lastShip", SlotHudLayout.ShipCentre, SlotHudLayout.ShipAreaSize);
         var cover = UiBuild.Node(last, "lastShipCover", new Vector2(0, 10), SlotHudArt.CoverSize * 0.95f)
             .AddComponent(new UIImage { SpriteName = SlotHudSprites.Cover });
-        var male = UiBuild.Image(last, "lastShipCharacter_Male", new Vector2(126, -20), SlotHudArt.FigureSize, SlotHudSprites.PirateMale).GameObject;
-        var female = UiBuild.Image(last, "lastShipCharacter_Female", new Vector2(126, -20), SlotHudArt.FigureSize, SlotHudSprites.PirateFemale).GameObject;
+        var figure = SlotHudArt.FigureSize * 0.6f;
+        var male = UiBuild.Image(last, "lastShipCharacter_Male", new Vector2(104, -22), figure, SlotHudSprites.PirateMale).GameObject;
+        var female = UiBuild.Image(last, "lastShipCharacter_Female", new Vector2(104, -22), figure, SlotHudSprites.PirateFemale).GameObject;
         female.SetActive(false);
         last.SetActive(false);
         hud.lastShip = last;
