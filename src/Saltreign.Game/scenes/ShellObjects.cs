@@ -29,6 +29,7 @@ public static class ShellObjects
         managers["IAPManager"].AddComponent(new IAPManager());
         managers["FacebookManager"].AddComponent(new FacebookManager());
         managers["FacebookPhotoManager"].AddComponent(new FacebookPhotoManager());
+        managers["IAPManager"].AddComponent(new AppsFlyerManager());
 
         MenuBarBuilder.Build(world, MenuBarOrder);
         var popups = new GameObject(world, Popup_Manager.PopupNodeName) { Size = World.CanvasSize, SortingOrder = PopupOrder };
