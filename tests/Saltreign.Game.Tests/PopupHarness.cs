@@ -38,6 +38,8 @@ internal sealed class ShellGame
         World.Services.Set<IDeviceServices>(Device);
         World.Services.Set<IReachability>(Net);
         World.Services.Set(http?.Invoke(World) ?? new FakeHttp());
+        // The shell's screens are tested without adverts; the ad tests bring their own network.
+        World.Services.Set<IAdService>(new NoVideoAds());
         GameApp.Start(World, new GameOptions { DataDir = "", ServerUrl = serverUrl });
         Host = new HeadlessHost(World, 0.02f) { FailOnError = true };
     }

@@ -18,6 +18,33 @@ public static class AnalyticsManager
         }
     }
 
+    /// <summary>A rewarded video was asked for: "lx_ad_rv_requested" with the scene and ship level.</summary>
+    public static void RewardRequestAppEnvent(string SceneName, string ship_level)
+    {
+        if (IsLogEnabled)
+        {
+            Attribution("lx_ad_rv_requested", new() { ["lx_scene"] = SceneName + "lv" + ship_level });
+        }
+    }
+
+    /// <summary>A rewarded video started showing: "lx_ad_rv_initiated" with the scene and ship level.</summary>
+    public static void RewardInitiatedAppEnvent(string SceneName, string ship_level)
+    {
+        if (IsLogEnabled)
+        {
+            Attribution("lx_ad_rv_initiated", new() { ["lx_scene"] = SceneName + "lv" + ship_level });
+        }
+    }
+
+    /// <summary>An advert was shown: the attribution service's impression with its type ("Rewarded", "Interstitial").</summary>
+    public static void AdsPlayAppEnvent(string type)
+    {
+        if (IsLogEnabled)
+        {
+            Attribution("af_ad_impression", new() { ["af_ad_type"] = type });
+        }
+    }
+
     /// <summary>A purchase: the attribution service's purchase event with the content id and quantity.</summary>
     public static void InAppPurchaseAppEnvent(string SceneName, string amount) =>
         Attribution("af_purchase", new() { ["af_content_id"] = SceneName, ["af_quantity"] = amount });
