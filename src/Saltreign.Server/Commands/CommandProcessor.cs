@@ -53,6 +53,7 @@ internal sealed partial class CommandProcessor : IDisposable
         RegisterBuildCommands();
         RegisterRaidInfoCommands();
         RegisterRaidCommands();
+        RegisterPurchaseCommands();
         SeedBots();
     }
 
