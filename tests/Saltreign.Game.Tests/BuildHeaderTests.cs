@@ -81,6 +81,26 @@ public sealed class BuildHeaderTests
         Assert.Equal(("coin", true), (GamePlaydatas.ad_type, GamePlaydatas.isClick_AD));
     }
 
+    [Fact]
+    public void A_loaded_video_offers_the_bottle_once_and_a_withdrawal_takes_it_away()
+    {
+        var rig = new BuildRig(BuildRig.Ship(3, [1, 1, 1, 1, 1]), video: true);
+        GamePlaydatas.ad_info = new GAME_AD_CHECK_RESULT_AD_INFO { ad_coin_stats = "Y" };
+        rig.Header.SetUserInfo();
+        rig.Header.SetUserInfo();
+        Assert.True(rig.Header.Ad_Coin!.ActiveSelf);
+        Assert.True(GamePlaydatas.isAdCoinView);
+        var prompts = ((RecordingAnalyticsSink)AnalyticsManager.Sink).Events.Count(e => e["lx_scene"] == "coin_build_bottlelv3");
+        Assert.Equal(1, prompts);
+
+        rig.Header.Force_Bottle_Off();
+        Assert.False(GamePlaydatas.isAdCoinView);
+        rig.Run(0.9);
+        Assert.True(rig.Header.Ad_Coin.ActiveSelf);
+        rig.Run(0.2);
+        Assert.False(rig.Header.Ad_Coin.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(5, "Male", 4, false)]
     [InlineData(13, "", 12, false)]

@@ -18,6 +18,9 @@ public sealed class Popup_Ship_Store : PopupBase
     public GameObject? Alert_Front;
     public GameObject? Alert_Back;
 
+    /// <summary>The card shown in the fourth row's place on a ship of three parts.</summary>
+    public const string LockedRowName = "Row_Locked";
+
     public override void Popup_Init()
     {
         Tutorial_5?.SetActive(false);
@@ -59,6 +62,7 @@ public sealed class Popup_Ship_Store : PopupBase
             UpgradeList[r - 1]?.GameObject.SetActive(false);
             Alert(r)?.SetActive(false);
         }
+        GameObject.FindDeep(LockedRowName)?.SetActive(count == UpgradeList.Length - 1);
         if (GamePlaydatas.isTutorial && !isShowTutorial_5 && GamePlaydatas.buildTutorial_Step <= 5)
         {
             SetTutorial();
