@@ -25,10 +25,15 @@ public static class ShellObjects
         ShipTemplates.Register(pool);
 
         managers["Popup_Manager"].AddComponent(new Popup_Manager());
+        if (world.Services.TryGet<IAdService>() == null)
+        {
+            world.Services.Set<IAdService>(AdOverlayBuilder.Build(world, AdSettings.Current, world.Random));
+        }
         managers["AdmobMediation"].AddComponent(new VideoAdsManager());
         managers["IAPManager"].AddComponent(new IAPManager());
         managers["FacebookManager"].AddComponent(new FacebookManager());
         managers["FacebookPhotoManager"].AddComponent(new FacebookPhotoManager());
+        managers["IAPManager"].AddComponent(new AppsFlyerManager());
 
         MenuBarBuilder.Build(world, MenuBarOrder);
         var popups = new GameObject(world, Popup_Manager.PopupNodeName) { Size = World.CanvasSize, SortingOrder = PopupOrder };
