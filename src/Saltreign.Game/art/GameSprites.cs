@@ -19,5 +19,6 @@ public static class GameSprites
         ShipSprites.Register(sprites);
         BuildIcons.Register(sprites);
         RaidSprites.Register(sprites);
+        WheelSprites.Register(sprites);
     }
 }
