@@ -84,7 +84,7 @@ public static partial class SlotScene
         if (gilded)
         {
             spin.Spin_BT_Price = button.GameObject.Find("Label")?.GetComponent<UIText>();
-            UiBuild.Text(panel, "Free_Label", new Vector2(-100, -466), new Vector2(220, 30), "Free wheel in",
+            UiBuild.Text(panel, "Free_Label", new Vector2(-100, -466), new Vector2(220, 30), "Daily wheel:",
                 TextArt.Small, Palette.TextLight, bold: true, outline: 2, align: TextAlign.Right);
             hud.dailySpin_ExpireTime_Ruxury = UiBuild.Text(panel, "dailySpin_ExpireTime_Ruxury", new Vector2(84, -466), new Vector2(140, 30),
                 GamePlaydatas.dailyspin_remain_time <= 0 ? "Free" : "", TextArt.Small, Palette.Gold, bold: true, outline: 2, align: TextAlign.Left);
@@ -98,7 +98,9 @@ public static partial class SlotScene
 
     private static void PrizePopup(GameObject panel, DailySpin spin)
     {
-        var rays = UiBuild.Image(panel, "wheel_Result_Paper_Eff", WheelCentre + new Vector2(0, 30), new Vector2(760, 760), SlotHudSprites.Rays).GameObject;
+        var raysImage = UiBuild.Image(panel, "wheel_Result_Paper_Eff", WheelCentre + new Vector2(0, 30), new Vector2(760, 760), SlotHudSprites.Rays);
+        raysImage.Tint = Palette.CoinShine.WithAlpha(0.8f);
+        var rays = raysImage.GameObject;
         rays.AddComponent(new SlowTurn(20));
         rays.SetActive(false);
         spin.wheel_Result_Paper_Eff = rays;
