@@ -65,6 +65,20 @@ internal sealed class RaidRig
         return Attack.Instance()!;
     }
 
+    /// <summary>Opens the steal scene on these candidates (the first is the wanted one when it says so).</summary>
+    public Steal EnterSteal(params (string Uid, string Wanted)[] rows)
+    {
+        GamePlaydatas.MyShipInfo = Ship(5);
+        GamePlaydatas.CurrentWantedinfo = new RESULT_STEAL_INFO { lx_uid = "300001", fb_fname = "Red Anne", coin = "3000000000" };
+        GamePlaydatas.stealinfo = rows.Select((r, i) => new USER_STEAL_INFO_RESULT
+        {
+            lx_uid = r.Uid, is_wanted = r.Wanted, coin = "5000", fb_fname = "Pirate " + i, crown = "3", ship_info = Ship(3 + i),
+        }).ToArray();
+        InGameController.LoadScene(SceneManager.SceneType.Steal);
+        Settle();
+        return Steal.Instance()!;
+    }
+
     public void Run(double seconds)
     {
         var end = World.Time + seconds;

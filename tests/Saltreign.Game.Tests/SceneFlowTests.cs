@@ -180,7 +180,7 @@ public sealed class SceneFlowTests
     [InlineData(Build_Tutorial, 4, "info")]
     [InlineData(Build_Tutorial, 5, "menu+info")]
     [InlineData(FleetScreen.Attack, 0, "hidden")]
-    [InlineData(Steal, 0, "hidden")]
+    [InlineData(FleetScreen.Steal, 0, "hidden")]
     [InlineData(Common, 0, "hidden")]
     public void Each_screen_shows_its_bars(SceneManager.SceneType screen, int buildTutorialStep, string bars)
     {

@@ -82,6 +82,21 @@ public sealed class SlotEffectTests
     }
 
     [Fact]
+    public void An_attack_with_no_target_to_fetch_returns_to_idle_at_once_and_shows_nothing_later()
+    {
+        var rig = new SlotPlayRig();
+        var fx = rig.Slot.mSlot_Effect_Manager!;
+        rig.Reels.Then(2, 2, 2);
+        rig.Press();
+        rig.Release();
+        rig.Host.RunUntil(() => rig.World.Log.Contains("no attack target"), "the attack lands", 5);
+        Assert.Equal(State.NONE, rig.State);
+        rig.Host.RunFor(SpinResult_Manager.ResponseTimeoutSeconds + 1);
+        Assert.False(fx.Effect_Symbol_Attack!.ActiveSelf);
+        Assert.False(rig.World.Log.Contains("no reply in"));
+    }
+
+    [Fact]
     public void Won_moves_fill_the_potion_and_with_no_video_the_overlay_closes_itself_once()
     {
         var (rig, fx) = Landed(4, 4, 4);

@@ -87,8 +87,33 @@ internal static class RaidShowTool
         });
     }
 
+    private static void StageSteal()
+    {
+        GamePlaydatas.BetCount = 2;
+        USER_STEAL_INFO_RESULT Row(string uid, string name, string coin, string crown, int level, string wanted) => new()
+        {
+            lx_uid = uid, fb_fname = name, coin = coin, crown = crown, is_wanted = wanted, fb_gender = "male", ship_info = Ship(level, 3),
+        };
+        GamePlaydatas.stealinfo =
+        [
+            Row("100031", "Red Anne Bonny", "48215337", "88", 16, "Y"),
+            Row("100032", "Peg-leg Tom", "912000", "21", 5, "N"),
+            Row("100033", "Salty Jo", "2310450", "40", 9, "N"),
+        ];
+        GamePlaydatas.CurrentWantedinfo = new RESULT_STEAL_INFO { lx_uid = "100031", fb_fname = "Red Anne Bonny", coin = "48215337", expire_time = "1500" };
+    }
+
     private static IEnumerable<Raid> Raids()
     {
+        yield return new Raid("steal", SceneManager.SceneType.Steal, StageSteal,
+        [
+            (3.8, "steal-pick", null),
+            (3.9, "", () => Steal.Instance()!.ClickUserResult(0)),
+            (4.1, "", () => Steal.Instance()!.mStealShipClick_Manager!.Click_Steal_Callback(new GAME_STEAL_RESULT { gain_coin = "250000" })),
+            (5.4, "steal-reveal", null),
+            (7.6, "steal-loot", null),
+            (10.5, "steal-result", null),
+        ]);
         yield return new Raid("attack", SceneManager.SceneType.Attack, () => StageAttack(7),
         [
             (2.0, "attack-aim", null),

@@ -42,6 +42,26 @@ internal static class SlotShowTool
             slot.mSlot_Effect_Manager!.Play_Effect_Get_Shield();
         }, 1.2),
         new("slot-moves", slot => slot.mSlot_Effect_Manager!.Play_Effect_Spin(10), 0.9),
+        new("slot-moves-offer", slot =>
+        {
+            // How the offer looks once a video can be served (this platform has none yet).
+            var fx = slot.mSlot_Effect_Manager!;
+            fx.Play_Effect_Spin(10);
+            fx.Effect_Symbol_Spin_Ad!.SetActive(true);
+            fx.Effect_Symbol_Spin_Ad_NoThanksBT!.SetActive(true);
+        }, 1.0),
+        new("slot-shield-fly", slot =>
+        {
+            GamePlaydatas.UserShieldCount = Math.Min(GamePlaydatas.UserShieldCount + 1, GamePlaydatas.UserMaxShieldCount);
+            slot.mSlot_Effect_Manager!.Play_Effect_Shield();
+            slot.mSlot_Effect_Manager!.Play_Effect_Get_Shield();
+        }, 2.25),
+        new("slot-shields-full", slot =>
+        {
+            GamePlaydatas.BetCount = 2;
+            slot.mSlot_Effect_Manager!.Play_Effect_Shield_Full();
+        }, 0.8),
+        new("slot-raid", slot => slot.mSlot_Effect_Manager!.Play_Effect_Steal(), 0.6),
         new("slot-glow", slot => slot.mSlot_Effect_Manager!.Play_Effect_Reel_Eff(), 0.4),
     ];
 

@@ -104,8 +104,8 @@ public static class RaidArt
             var y = (s >> 8) % 200;
             canvas.FillCircle(b.P(x, y), b.L(1.5f + i % 3), Palette.GoldShadow.WithAlpha(0.35f));
         }
-        Palm(canvas, b, 150, 40, 1);
-        Palm(canvas, b, 570, 20, -1);
+        Palm(canvas, b, 120, 40, -1);
+        Palm(canvas, b, 610, 24, 1);
         canvas.FillEllipse(b.P(610, 60), new Vector2(b.L(44), b.L(22)), Palette.Steel.Shade(0.7f));
         canvas.FillEllipse(b.P(600, 68), new Vector2(b.L(30), b.L(14)), Palette.Steel);
     }
@@ -113,21 +113,21 @@ public static class RaidArt
     // A palm leaning over the beach from its foot, to the right (side 1) or the left (-1).
     private static void Palm(ICanvas canvas, SpriteBox b, float x, float y, int side)
     {
-        var top = new Vector2(x + side * 70, y + 420);
+        var top = new Vector2(x + side * 40, y + 250);
         for (var i = 0; i < 9; i++)
         {
             var t0 = i / 9f;
             var t1 = (i + 1) / 9f;
-            var p0 = new Vector2(x + side * 70 * t0 * t0, y + 420 * t0);
-            var p1 = new Vector2(x + side * 70 * t1 * t1, y + 420 * t1);
-            canvas.Line(b.P(p0.X, p0.Y), b.P(p1.X, p1.Y), b.L(26 - i * 1.5f), i % 2 == 0 ? Palette.Wood : Palette.LightWood);
+            var p0 = new Vector2(x + side * 40 * t0 * t0, y + 250 * t0);
+            var p1 = new Vector2(x + side * 40 * t1 * t1, y + 250 * t1);
+            canvas.Line(b.P(p0.X, p0.Y), b.P(p1.X, p1.Y), b.L(20 - i * 1.2f), i % 2 == 0 ? Palette.Wood : Palette.LightWood);
         }
         for (var k = 0; k < 7; k++)
         {
             var a = (k / 6f) * MathF.PI * 1.1f - 0.05f;
             var dir = new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.55f + 0.1f);
-            var tip = top + dir * 150;
-            var mid = top + dir * 80 + new Vector2(0, 22);
+            var tip = top + dir * 75;
+            var mid = top + dir * 40 + new Vector2(0, 12);
             b.Polygon(canvas, Palette.ConfirmGreen.Shade(0.75f), top, mid + new Vector2(0, 18), tip, mid - new Vector2(0, 8));
             canvas.Line(b.P(top.X, top.Y), b.P(tip.X, tip.Y), b.L(3), Palette.ConfirmGreen.Lerp(Palette.Gold, 0.3f));
         }

@@ -244,3 +244,138 @@ public sealed class CannonShotFace : Component, IDrawable
         canvas.Polyline(pts, thickness, colour, closed: true);
     }
 }
+
+/// <summary>
+/// The steal's hook and loot, drawn over the scene in canvas units: a hook thrown from the finder pirate to the
+/// robbed ship, then a bag of coins pulled back across on its rope, bursting into coins at the pirate's feet.
+/// </summary>
+public sealed class LootHookFace : Component, IDrawable
+{
+    /// <summary>Where the rope starts: the finder pirate's hand.</summary>
+    public Vector2 Hand { get; set; } = new(-220, -470);
+
+    private double startAt = double.NaN;
+    private Vector2 ship;
+
+    public void Pull(Vector2 shipCentre)
+    {
+        ship = shipCentre + new Vector2(0, -60);
+        startAt = World.Time;
+    }
+
+    public void Clear() => startAt = double.NaN;
+
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        if (double.IsNaN(startAt))
+        {
+            return;
+        }
+        var t = (float)(World.Time - startAt);
+        Vector2 hook;
+        var carrying = false;
+        if (t < 0.5f)
+        {
+            var u = t / 0.5f;
+            hook = Vector2.Lerp(Hand, ship, u) + new Vector2(0, 90 * MathF.Sin(MathF.PI * u));
+        }
+        else if (t < 1.6f)
+        {
+            var u = (t - 0.5f) / 1.1f;
+            u = u * u * (3 - 2 * u);
+            hook = Vector2.Lerp(ship, Hand + new Vector2(40, 20), u) + new Vector2(0, 40 * MathF.Sin(MathF.PI * u));
+            carrying = true;
+        }
+        else
+        {
+            hook = Hand + new Vector2(40, 20);
+            carrying = true;
+        }
+        var sag = (Hand + hook) / 2 + new Vector2(0, -30);
+        Span<Vector2> rope = [Hand, Vector2.Lerp(Hand, sag, 0.5f) + new Vector2(0, -8), sag, Vector2.Lerp(sag, hook, 0.5f) + new Vector2(0, -8), hook];
+        canvas.Polyline(rope, 7, Palette.TextDark.WithAlpha(alpha));
+        canvas.Polyline(rope, 4, Palette.Rope.WithAlpha(alpha));
+        if (carrying)
+        {
+            canvas.DrawSprite(SlotSprites.Steal, Rect.FromCenter(hook + new Vector2(0, -34), new Vector2(110, 110)), Color.White.WithAlpha(alpha));
+        }
+        Hook(canvas, hook, alpha);
+        if (t > 1.6f && t < 2.8f)
+        {
+            var a = t - 1.6f;
+            for (var i = 0; i < 12; i++)
+            {
+                var ang = 0.3f + i * 0.23f;
+                var v = new Vector2(MathF.Cos(ang), MathF.Sin(ang)) * (160 + i % 3 * 40);
+                var p = Hand + new Vector2(40, 0) + v * a + new Vector2(0, -300 * a * a);
+                var fade = MathF.Max(0, 1 - a / 1.2f);
+                canvas.FillCircle(p, 13, Palette.GoldShadow.WithAlpha(alpha * fade));
+                canvas.FillCircle(p, 10, Palette.Gold.WithAlpha(alpha * fade));
+                canvas.FillCircle(p + new Vector2(-3, 3), 3, Palette.CoinShine.WithAlpha(alpha * fade));
+            }
+        }
+    }
+
+    private static void Hook(ICanvas canvas, Vector2 at, float alpha)
+    {
+        var steel = Palette.Steel.WithAlpha(alpha);
+        var dark = Palette.TextDark.WithAlpha(alpha);
+        canvas.Line(at + new Vector2(0, 18), at + new Vector2(0, -14), 8, dark);
+        canvas.Line(at + new Vector2(0, 18), at + new Vector2(0, -14), 5, steel);
+        Span<Vector2> curve = [at + new Vector2(0, -14), at + new Vector2(-6, -26), at + new Vector2(-18, -28), at + new Vector2(-26, -18), at + new Vector2(-24, -6)];
+        canvas.Polyline(curve, 8, dark);
+        canvas.Polyline(curve, 5, steel);
+        canvas.FillCircle(at + new Vector2(0, 20), 6, dark);
+    }
+}
+
+/// <summary>A rope ring on the water under a candidate ship, pulsing gently to invite a tap.</summary>
+public sealed class CandidateRingFace : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var r = GameObject.LocalRect;
+        var pulse = 0.75f + 0.25f * MathF.Sin((float)World.Time * 4f);
+        canvas.FillEllipse(r.Center, new Vector2(r.Width / 2, r.Height / 2), Palette.Foam.WithAlpha(0.18f * pulse * alpha));
+        Span<Vector2> pts = stackalloc Vector2[40];
+        for (var i = 0; i < pts.Length; i++)
+        {
+            var a = i * MathF.Tau / pts.Length;
+            pts[i] = r.Center + new Vector2(MathF.Cos(a) * r.Width / 2, MathF.Sin(a) * r.Height / 2);
+        }
+        canvas.Polyline(pts, 6, Palette.GoldShadow.WithAlpha(alpha * pulse), closed: true);
+        canvas.Polyline(pts, 3, Palette.Gold.WithAlpha(alpha * pulse), closed: true);
+    }
+}
+
+/// <summary>A "WANTED" poster of parchment pinned up with its title; the photo, name and reward are its children.</summary>
+public sealed class WantedPosterFace : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var r = GameObject.LocalRect;
+        canvas.FillRect(new Rect(r.X + 6, r.Y - 8, r.Width, r.Height), Palette.Shadow.WithAlpha(alpha));
+        canvas.FillRect(r, Palette.GoldShadow.Lerp(Palette.Parchment, 0.55f).WithAlpha(alpha));
+        canvas.FillRect(new Rect(r.X + 8, r.Y + 8, r.Width - 16, r.Height - 16), Palette.Parchment.WithAlpha(alpha));
+        canvas.StrokeRect(new Rect(r.X + 8, r.Y + 8, r.Width - 16, r.Height - 16), 2, Palette.Wood.WithAlpha(alpha));
+        TextArt.Outlined(canvas, "WANTED", new Vector2(r.Center.X, r.Top - 30), 34, Palette.AttackRed, alpha, 1.5f);
+        canvas.FillCircle(new Vector2(r.Center.X, r.Top - 4), 7, Palette.AttackRed.Shade(0.7f).WithAlpha(alpha));
+    }
+}
+
+/// <summary>A burst of gold stars and rays that marks a robbed wanted pirate.</summary>
+public sealed class WantedBurstFace : Component, IDrawable
+{
+    public void Draw(ICanvas canvas, float alpha)
+    {
+        var c = GameObject.LocalRect.Center;
+        var spin = (float)World.Time * 20f;
+        for (var i = 0; i < 12; i++)
+        {
+            var a = (spin + i * 30) * MathF.PI / 180;
+            var d = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            canvas.Line(c + d * 300, c + d * 360, 10, Palette.Gold.WithAlpha(0.7f * alpha));
+            Shapes.Star(canvas, c + d * (380 + 20 * MathF.Sin((float)World.Time * 5 + i)), 18, 8, 5, Palette.CoinShine.WithAlpha(alpha), spin);
+        }
+    }
+}

@@ -51,6 +51,7 @@ public sealed class Attack : Component
         mAttack_ButtonSetting_Manager ??= Named<Attack_ButtonSetting_Manager>("Attack_ButtonSetting_Manager");
         mAttack_ShipClick_Manager ??= Named<Attack_ShipClick_Manager>("Attack_ShipClick_Manager");
         mAttack_UI_Manager ??= Named<Attack_UI_Manager>("Attack_UI_Manager");
+        ProtocolHooks.Attack_IsRevenge = () => Instance()?.isRevenge == true;
         Ship_Manager.AttackButtons = view =>
         {
             if (Instance() is { } attack && attack.World == view.World)

@@ -140,8 +140,16 @@ public sealed class Attack_ButtonSetting_Manager : Component
         attack.mAttack_UI_Manager?.AttackInfo_Hide();
     }
 
-    /// <summary>The attack was refused: the next target may be attacked again.</summary>
-    public void Attack_Refused() => isAttackSent = false;
+    /// <summary>The attack was refused or not answered: nothing was fired, and the parts can be tapped again.</summary>
+    public void Attack_Refused()
+    {
+        isAttackSent = false;
+        if (Attack.Instance() is { isEndAttack: false } attack)
+        {
+            attack.mAttack_UI_Manager?.AttackInfo_Show();
+            Button_SetActive(GamePlaydatas.CurrentAttackinfo?.ship_info);
+        }
+    }
 
     /// <summary>Hides the part buttons before the scene is loaded again for another target.</summary>
     public void Attack_Change_Ship() => HideAll();

@@ -32,7 +32,6 @@ public static partial class PopupTemplates
         (Popup_Manager.Popup_Type.NOCOINSSHOP, "Out of Coins", () => new Popup_NoCoin_Shop()),
         (Popup_Manager.Popup_Type.NOCOINSSHOPFIRST, "One Time Only", () => new Popup_NoCoin_Shop()),
         (Popup_Manager.Popup_Type.SHOPFIRST, "Special Offer", () => new Popup_Shop()),
-        (Popup_Manager.Popup_Type.BUYRESULT, "Thank You!", () => new Popup_Buy_Result()),
         (Popup_Manager.Popup_Type.RATE, "Rate Us", () => new Popup_Rate()),
         (Popup_Manager.Popup_Type.RATEBAD, "Tell Us More", () => new Popup_Rate_Bad()),
         (Popup_Manager.Popup_Type.SPINBOOSTER, "Spin Booster", () => new Popup_Spin_Booster()),
@@ -44,6 +43,7 @@ public static partial class PopupTemplates
         RegisterSystemPopups(pool);
         RegisterNews(pool);
         BuildPopupTemplates.Register(pool);
+        StorePopupTemplates.Register(pool);
         foreach (var (type, title, make) in pending)
         {
             pool.Register(Popup_Manager.TemplateName(type)!, parent =>

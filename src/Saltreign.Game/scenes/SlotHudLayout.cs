@@ -25,5 +25,5 @@ public static class SlotHudLayout
     public static readonly Vector2 OverlayCentre = new(0, 150);
 
     public static readonly Vector2 BannerCentre = new(0, -40);
-    public static readonly Vector2 OfferCentre = new(0, -250);
+    public static readonly Vector2 OfferCentre = new(0, -232);
 }

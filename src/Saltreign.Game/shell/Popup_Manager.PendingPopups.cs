@@ -34,7 +34,6 @@ public sealed class Popup_Shop : PendingPopup;
 public sealed class Popup_NoSpin_Shop : PendingPopup;
 public sealed class Popup_NoCoin_Shop : PendingPopup;
 public sealed class Popup_Supplies : PendingPopup;
-public sealed class Popup_Buy_Result : PendingPopup;
 public sealed class Popup_Rate : PendingPopup;
 public sealed class Popup_Rate_Bad : PendingPopup;
 

@@ -61,6 +61,13 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Slot:
                 PlaySlot();
                 break;
+            case SceneManager.SceneType.Attack:
+            case SceneManager.SceneType.Steal:
+                PlayRaid(scenes.CurrentSceneType);
+                break;
+            case SceneManager.SceneType.Build:
+                PlayBuild();
+                break;
             default:
                 GoToSlot();
                 break;
@@ -118,6 +125,14 @@ public sealed partial class Autoplay : Component
             Later();
             return;
         }
+        if (GamePlaydatas.isAutoSpin && CanBuild() && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)
+        {
+            // Enough coins for a part: stop spinning to go and build it.
+            Activity = "stopping auto-spin to build";
+            Tap(button.GameObject);
+            Later();
+            return;
+        }
         if (GamePlaydatas.isAutoSpin || GamePlaydatas.isAutoSpinStoping || machine.SLOT_STATE != Slot_Manager.Slot_State.NONE)
         {
             Activity = "spinning";
@@ -129,6 +144,11 @@ public sealed partial class Autoplay : Component
             Activity = "closing a popup";
             PostInput(i => i.BackPressed = true);
             Later();
+            return;
+        }
+        if (CanBuild() && !GamePlaydatas.isSendSpinProtocol)
+        {
+            GoToBuild();
             return;
         }
         if (GamePlaydatas.UserMoves >= GamePlaydatas.BetCount)

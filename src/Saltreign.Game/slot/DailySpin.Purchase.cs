@@ -11,33 +11,36 @@ public sealed partial class DailySpin
     public const string CashSpinProductId = "cash_daily_spin";
     public const string CashSpinFallbackPrice = "$0.99";
 
-    // From the buy button until the purchase has failed or its spin has started: a second tap buys nothing.
+    // From the buy button until the store's dialog has answered: the wheel may not be closed meanwhile.
     private bool purchasePending;
 
-    // The last purchase's receipt, kept and not read.
-    private string? lastPurchase;
+    // From the store's sale until the server has granted or refused the spin: the buy button buys nothing more.
+    private bool awaitingGrant;
+
+    // The last purchase event of this wheel, kept and not read.
+    private PurchaseEventArgs? lastPurchase;
 
     /// <summary>The price on the bought wheel's spin button.</summary>
     public UIText? Spin_BT_Price;
 
-    /// <summary>Whether a purchase for this wheel is open.</summary>
-    public bool IsPurchasing => purchasePending;
+    /// <summary>Whether a purchase for this wheel is open (in the store or waiting for the server).</summary>
+    public bool IsPurchasing => purchasePending || awaitingGrant;
 
     private IAPManager? Store() =>
-        GameStart.mGameStart is { } holder && holder.World == World ? holder.mIAPManager : World.FindComponent<IAPManager>();
+        GameStart.mGameStart is { } holder && holder.World == World ? holder.mIAPManager : IAPManager.Instance;
 
     private void SetPrice()
     {
         if (Spin_BT_Price != null)
         {
-            Spin_BT_Price.Text = "SPIN " + (Store()?.GetProductMoneyString(CashSpinProductId, CashSpinFallbackPrice) ?? CashSpinFallbackPrice);
+            Spin_BT_Price.Text = "SPIN " + IAPManager.PriceText(CashSpinProductId, CashSpinFallbackPrice);
         }
     }
 
-    /// <summary>The bought wheel's spin button: buys one spin (one purchase at a time).</summary>
+    /// <summary>The bought wheel's spin button: buys one spin, one purchase at a time.</summary>
     public void Click_Buy_CashSpin()
     {
-        if (isSpining || purchasePending)
+        if (isSpining || IsPurchasing)
         {
             return;
         }
@@ -50,17 +53,28 @@ public sealed partial class DailySpin
         purchasePending = Store()?.BuyProduct(CashSpinProductIndex, OnPurchaseSuccess, OnPurchaseFailed) ?? false;
     }
 
-    /// <summary>The store sold the spin; the server must confirm it before the wheel turns.</summary>
-    public void OnPurchaseSuccess(string receipt)
+    /// <summary>The store sold the spin; it turns once the server has confirmed the purchase.</summary>
+    public void OnPurchaseSuccess(PurchaseEventArgs e)
     {
-        lastPurchase = receipt;
-        _ = lastPurchase;
-        // Until the purchase completion exists the spin cannot be confirmed: nothing turns.
+        lastPurchase = e;
         purchasePending = false;
+        awaitingGrant = true;
+        var sent = PurchaseCompletion.Complete(e, new PurchaseCompletion.Options
+        {
+            UsesDouble = false,
+            RedrawsShopScene = false,
+            OnCashSpin = BuySpinResponse,
+            OnRefused = () => awaitingGrant = false,
+        });
+        if (sent)
+        {
+            AnalyticsManager.InAppPurchaseAppEnvent("cash_spin", CashSpinProductIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        }
+        _ = lastPurchase;
     }
 
     /// <summary>A failed or cancelled purchase leaves the wheel idle.</summary>
-    public void OnPurchaseFailed(string reason) => purchasePending = false;
+    public void OnPurchaseFailed(PurchaseFailureReason reason) => purchasePending = false;
 
     /// <summary>
     /// The server granted the bought spin: the bought wheel turns, opened again first if it was closed meanwhile.
@@ -70,6 +84,7 @@ public sealed partial class DailySpin
     public void BuySpinResponse()
     {
         purchasePending = false;
+        awaitingGrant = false;
         spinGranted = true;
         if (dailySpin_Manager == null || !dailySpin_Manager.GameObject.ActiveInHierarchy)
         {

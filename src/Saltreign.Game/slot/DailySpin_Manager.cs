@@ -164,6 +164,11 @@ public sealed class DailySpin_Manager : Component
         {
             return;
         }
+        // The store's purchase dialog is on top and answers the key itself.
+        if ((GameStart.mGameStart?.mIAPManager ?? IAPManager.Instance) is { m_PurchaseInProgress: true })
+        {
+            return;
+        }
         if (Popups() is { } popups && (popups.AnyShown || popups.ClosedThisFrame))
         {
             return;

@@ -28,10 +28,26 @@ public partial class SpinResult_Manager
     protected virtual void Play_Interstitial() => GameStart.mGameStart?.mVideoAdsManager?.PlayInterstitial();
 
     /// <summary>Asks the server for an attack target of the given kind; false when the request cannot be made.</summary>
-    protected virtual bool Request_Attack_Target(int kind) => false;
+    protected virtual bool Request_Attack_Target(int kind)
+    {
+        if (Protocol_m_json_api.Instance() is not { } api || api.World != World)
+        {
+            return false;
+        }
+        api.Protocol_user_revenge_info_Req(kind, Protocol_user_revenge_info_Callback, Protocol_Response_Refused);
+        return true;
+    }
 
     /// <summary>Asks the server for the three raid targets; false when the request cannot be made.</summary>
-    protected virtual bool Request_Steal_Targets() => false;
+    protected virtual bool Request_Steal_Targets()
+    {
+        if (Protocol_m_json_api.Instance() is not { } api || api.World != World)
+        {
+            return false;
+        }
+        api.Protocol_user_steal_info_Req(Protocol_user_steal_info_Callback, Protocol_Response_Refused);
+        return true;
+    }
 
     /// <summary>Tells the server the first-run tutorial is complete.</summary>
     protected virtual void Send_Tutorial_Complete()

@@ -12,6 +12,13 @@ public sealed class Shop : Component
     /// <summary>The shop scene's root, or null before the shop scene was made.</summary>
     public static Shop? Instance() => instance;
 
+    /// <summary>Each visit's set-up (and again after a purchase completes in this scene).</summary>
+    public void Managed_Start()
+    {
+        mShop_UIManager?.Init();
+        InGameController.RefreshBoosterIconState();
+    }
+
     protected override void Awake()
     {
         instance = this;

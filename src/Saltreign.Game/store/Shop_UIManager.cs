@@ -7,4 +7,9 @@ public sealed class Shop_UIManager : Component
 {
     /// <summary>Set by the menu bar before it loads the shop: the shop opens its learn-more view.</summary>
     public bool isInit_LearnMore;
+
+    /// <summary>The set-up of a visit.</summary>
+    public void Init()
+    {
+    }
 }

@@ -58,7 +58,7 @@ public sealed class VideoAdsManager : Component
             RequestInterstitial();
             return;
         }
-        AnalyticsManager.Attribution("af_ad_impression", new() { ["af_ad_type"] = "Interstitial" });
+        AnalyticsManager.AdsPlayAppEnvent("Interstitial");
         Service.ShowInterstitial(() => { });
     }
 }

@@ -52,6 +52,8 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["log_chase"] = InStore(LogChase);
         RegisterBuildCommands();
         RegisterRaidInfoCommands();
+        RegisterRaidCommands();
+        RegisterPurchaseCommands();
         RegisterWheelCommands();
         SeedBots();
     }

@@ -154,6 +154,7 @@ internal sealed partial class CommandProcessor
         _accounts.Save(account, _tx);
         var ship = ShipOf(account);
         long now = _now;
+        account.Special = SpecialOfferOf(account);
         reply.Defer(r => WriteGameStart(r, account, ship, wanted, credited, "", now));
     }
 
