@@ -26,8 +26,9 @@ public sealed partial class DailySpin
     /// <summary>Whether a purchase for this wheel is open (in the store or waiting for the server).</summary>
     public bool IsPurchasing => purchasePending || awaitingGrant;
 
-    private IAPManager? Store() =>
-        GameStart.mGameStart is { } holder && holder.World == World ? holder.mIAPManager : IAPManager.Instance;
+    internal IAPManager? Store() =>
+        GameStart.mGameStart is { } holder && holder.World == World ? holder.mIAPManager
+        : IAPManager.Instance is { } store && store.World == World ? store : null;
 
     private void SetPrice()
     {

@@ -165,7 +165,7 @@ public sealed class DailySpin_Manager : Component
             return;
         }
         // The store's purchase dialog is on top and answers the key itself.
-        if ((GameStart.mGameStart?.mIAPManager ?? IAPManager.Instance) is { m_PurchaseInProgress: true })
+        if (DailySpin_Ruxury?.Store() is { m_PurchaseInProgress: true })
         {
             return;
         }
