@@ -38,6 +38,8 @@ internal sealed class ShellGame
         World.Services.Set<IDeviceServices>(Device);
         World.Services.Set<IReachability>(Net);
         World.Services.Set(http?.Invoke(World) ?? new FakeHttp());
+        // The shell's screens are tested without adverts; the ad tests bring their own network.
+        World.Services.Set<IAdService>(new NoVideoAds());
         if (store != null)
         {
             World.Services.Set(store);

@@ -45,6 +45,14 @@ public class ProtocolFuzzTests
             () => ProtocolWorld.Envelope("""{"coin":"5","gain_coin":"30000","steal_info":{"lx_uid":"9"}}""")),
         ("game_ad_check", w => w.Protocol.Protocol_game_ad_check_Req(),
             () => ProtocolWorld.Envelope("""{"ad_info":{"ad_coin_stats":"Y","ad_moves_stats":"N","ad_daily_moves_normal":"10"}}""")),
+        ("user_fleet_info", w => w.Protocol.Protocol_user_fleet_info_Req(),
+            () => ProtocolWorld.Envelope($$"""{"fleet_info":[{{ProtocolFleetTests.Voyage}}],"treasure_box":{{ProtocolFleetTests.Box}},"treasure_info":[{"iid":"4"}]}""")),
+        ("user_collection_info", w => w.Protocol.Protocol_user_collection_info_Req(),
+            () => ProtocolWorld.Envelope("""{"collection_info":[{"ship_level":"1"}],"collection_reward":[{"ship_level":"1"}]}""")),
+        ("user_collection_spec", w => w.Protocol.Protocol_user_collection_spec_Req(),
+            () => ProtocolWorld.Envelope("""{"collection_spec":[{"card_idx":"11"}]}""")),
+        .. ProtocolFleetTests.Answers.Select(a => (a.Cmd, (Action<ProtocolWorld>)(w => ProtocolFleetTests.Send(w, a.Cmd, [])),
+            (Func<string>)(() => ProtocolWorld.Envelope(a.Result)))),
     ];
 
     [Fact]

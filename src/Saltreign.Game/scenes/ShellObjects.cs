@@ -25,6 +25,10 @@ public static class ShellObjects
         ShipTemplates.Register(pool);
 
         managers["Popup_Manager"].AddComponent(new Popup_Manager());
+        if (world.Services.TryGet<IAdService>() == null)
+        {
+            world.Services.Set<IAdService>(AdOverlayBuilder.Build(world, AdSettings.Current, world.Random));
+        }
         managers["AdmobMediation"].AddComponent(new VideoAdsManager());
         managers["IAPManager"].AddComponent(new IAPManager());
         managers["FacebookManager"].AddComponent(new FacebookManager());
