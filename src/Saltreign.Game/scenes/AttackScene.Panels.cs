@@ -73,19 +73,3 @@ public static partial class AttackScene
         return (panel, user, picture, name, level, coin);
     }
 }
-
-/// <summary>Widgets the raid scenes share.</summary>
-internal static class RaidPanels
-{
-    /// <summary>
-    /// A round profile picture: the player's picture when one arrives, else the initials of the name on a colour
-    /// of the account id. <paramref name="size"/> is the diameter at scale 1.
-    /// </summary>
-    public static UIImage Avatar(GameObject parent, string name, Vector2 position, float size)
-    {
-        var go = UiBuild.Node(parent, name, position, new Vector2(size, size));
-        var image = go.AddComponent(new UIImage { PreserveAspect = true, Tint = Color.White.WithAlpha(0) });
-        go.AddComponent(new AvatarFace { ForId = "", ForName = "" });
-        return image;
-    }
-}
