@@ -58,6 +58,7 @@ public static partial class AttackScene
         var band = UiBuild.Node(panel, "Ribbon", new Vector2(0, 262), new Vector2(470, 80));
         band.AddComponent(new PanelFace { Fill = ribbon, Radius = 24 });
         UiBuild.Text(band, "Title", Vector2.Zero, band.Size, title, TextArt.Heading, Palette.TextLight, bold: true, outline: 3);
+        UiBuild.Image(panel, "Loot_Pile", new Vector2(0, -80), new Vector2(120, 120), SlotSprites.LargeCoins);
         UiBuild.Text(panel, "Loot_Caption", new Vector2(-110, 30), new Vector2(220, 40), "Coins won", TextArt.Body, Palette.TextDark, align: TextAlign.Left);
 
         var user = UiBuild.Node(panel, "info_Attack_" + kind + "_User", new Vector2(0, 140), new Vector2(520, 120));
