@@ -140,6 +140,25 @@ public sealed class RaidCommandTests
         Assert.Contains(t.Log, l => l.Contains("not on offer", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task The_random_attack_target_is_never_the_player_and_always_has_a_built_part_to_aim_at()
+    {
+        await using var t = await TestServer.StartAsync();
+        var players = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            players.Add((await t.LoginAsync("device-" + i)).Uid);
+        }
+        for (var i = 0; i < 40; i++)
+        {
+            var target = (await Revenge(t, players[0])).Result().GetProperty("random_info");
+            Assert.NotEqual(players[0], target.Text("lx_uid"));
+            var ship = target.GetProperty("ship_info");
+            Assert.Contains(Enumerable.Range(1, 5), n => ship.Text($"parts_tier{n}") != "0");
+            t.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+    }
+
     [Theory]
     [InlineData(1_000_000, false, 1, 250_000)]
     [InlineData(400_000, false, 1, 100_000)]
