@@ -172,6 +172,17 @@ public sealed class RaidCommandTests
     public void Steal_gains_take_a_share_within_their_bounds(long targetCoins, bool wanted, int level, long gain) =>
         Assert.Equal(gain, GameRules.StealGain(targetCoins, wanted, level));
 
+    // coins, level, hours -> coins: 10,000 x level an hour up to the base of 20,000 + 40,000 x level.
+    [Theory]
+    [InlineData(0, 1, 1.0, 10_000)]
+    [InlineData(0, 1, 0.5, 5_000)]
+    [InlineData(55_000, 1, 1.0, 60_000)]
+    [InlineData(70_000, 1, 5.0, 70_000)]
+    [InlineData(-3, 2, 100.0, 100_000)]
+    [InlineData(10_000, 3, -1.0, 10_000)]
+    public void Robbed_bots_win_coins_back_slowly_up_to_their_base(long coins, int level, double hours, long after) =>
+        Assert.Equal(after, GameRules.BotCoinsAfter(coins, level, (long)(hours * 3_600_000)));
+
     [Fact]
     public async Task A_raid_lets_its_report_through_the_spin_report_add_the_bet_multiple_and_no_more()
     {

@@ -67,13 +67,7 @@ internal sealed partial class CommandProcessor
         var target = _accounts.Load(uid, _tx);
         if (target is { IsBot: true })
         {
-            long elapsed = Math.Max(0, _now - target.LastAccess);
-            long floor = GameRules.BotCoinBase(target.ShipLevel);
-            if (target.Coin < floor)
-            {
-                long won = (long)Math.Min(floor, (double)elapsed * GameRules.BotRefillPerHour(target.ShipLevel) / 3_600_000d);
-                target.Coin = Math.Min(floor, target.Coin + won);
-            }
+            target.Coin = GameRules.BotCoinsAfter(target.Coin, target.ShipLevel, _now - target.LastAccess);
             target.LastAccess = _now;
             _accounts.Save(target, _tx);
         }
