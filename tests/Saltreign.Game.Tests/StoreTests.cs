@@ -166,7 +166,7 @@ public sealed class StoreTests
         g.Host.Step();
         Assert.True(panel.ActiveSelf);
         Assert.Equal("Buy Purse of Coins for USD 2.19?", panel.GetComponent<LocalStorePanel>()!.Question!.Text);
-        g.Host.Tap("BT_Buy");
+        g.Host.Tap("BT_Store_Buy");
         g.Host.Step();
         Assert.NotNull(bought);
         Assert.False(panel.ActiveSelf);
@@ -189,7 +189,7 @@ public sealed class StoreTests
         var third = new ShellGame(saves: saves).Settle();
         IAPManager.Instance!.BuyProduct(0, _ => throw new InvalidOperationException("not bought"), reasons.Add);
         third.Host.Step();
-        third.Host.Tap("BT_Cancel");
+        third.Host.Tap("BT_Store_Cancel");
         Assert.Equal([PurchaseFailureReason.UserCancelled], reasons);
         Assert.False(saves.Exists(LocalStoreService.PendingKey));
         GC.KeepAlive(g);

@@ -227,7 +227,8 @@ public sealed class Shop_UIManager : Component
 
     protected override void Update()
     {
-        if (Monthly_Subscribe is not { ActiveSelf: true } || !World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        if (Monthly_Subscribe is not { ActiveSelf: true } || !World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading
+            || LocalStorePanel.IsAskingIn(World))
         {
             return;
         }
