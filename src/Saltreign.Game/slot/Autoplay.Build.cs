@@ -38,6 +38,26 @@ public sealed partial class Autoplay
 
     private bool CanBuild() => Builds && CheapestAffordableSlot() > 0 && !GamePlaydatas.isSendUpgradeProtocol;
 
+    /// <summary>
+    /// An advert lies over the game (an interstitial, or the free upgrade's video): a video is watched to its
+    /// reward, an interstitial closed as soon as it may be.
+    /// </summary>
+    private bool WatchAdvert()
+    {
+        if (World.FindComponent<LocalAdService>() is not { IsShowing: true } advert)
+        {
+            return false;
+        }
+        Activity = "watching an advert";
+        // A video's close button shows from the start but pays only once its countdown has run out.
+        if ((advert.HasPaid || advert.Remaining <= 0) && advert.Close_BT is { GameObject.ActiveInHierarchy: true } close)
+        {
+            Tap(close.GameObject);
+            Later();
+        }
+        return true;
+    }
+
     private void GoToBuild()
     {
         if (World.Find(MyShipTab) is { } tab)
@@ -77,11 +97,20 @@ public sealed partial class Autoplay
         var row = CheapestAffordableSlot();
         if (storeOpen)
         {
-            var buy = row > 0 ? popups!.mPopup_Ship_Store?.UpgradeList[row - 1]?.BT_Buy : null;
-            if (buy is { GameObject.ActiveInHierarchy: true })
+            // The cheapest row the coins pay with its Buy button; else the free row a video pays; else nothing here.
+            var rows = popups!.mPopup_Ship_Store?.UpgradeList ?? [];
+            var buy = rows.Where(r => r is { BT_Buy.GameObject.ActiveInHierarchy: true } && r._Price > 1 && r._Price <= GamePlaydatas.UserCoin)
+                .OrderBy(r => r!._Price).FirstOrDefault()?.BT_Buy;
+            var free = rows.FirstOrDefault(r => r is { BT_Free.GameObject.ActiveInHierarchy: true })?.BT_Free;
+            if (buy != null)
             {
                 Activity = "buying a part";
                 Tap(buy.GameObject);
+            }
+            else if (free != null)
+            {
+                Activity = "taking the free upgrade";
+                Tap(free.GameObject);
             }
             else
             {

@@ -53,6 +53,10 @@ public sealed partial class Autoplay : Component
         {
             return;
         }
+        if (WatchAdvert())
+        {
+            return;
+        }
         switch (scenes.CurrentSceneType)
         {
             case SceneManager.SceneType.Title:
