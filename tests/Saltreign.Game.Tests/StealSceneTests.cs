@@ -106,7 +106,7 @@ public sealed class StealSceneTests
         rig.Settle();
         Assert.Equal(SceneManager.SceneType.Slot, rig.Scenes.CurrentSceneType);
         Assert.Equal(before, GamePlaydatas.UserCoin);
-        Assert.DoesNotContain(rig.SpinReports(), r => r.GetProperty("ad_type").GetString() == "STEAL");
+        Assert.DoesNotContain(rig.SpinReports(), r => r.TryGetProperty("ad_type", out var kind) && kind.GetString() == "STEAL");
         Assert.False(steal.mStealShipClick_Manager.isClick_Ship);
     }
 }
