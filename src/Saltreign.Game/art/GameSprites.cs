@@ -20,5 +20,6 @@ public static class GameSprites
         BuildIcons.Register(sprites);
         RaidSprites.Register(sprites);
         ShopArt.Register(sprites);
+        SettingsIcons.Register(sprites);
     }
 }
