@@ -44,6 +44,9 @@ public static class Program
             case "slot-show":
                 return Desktop.Bench.SlotShowTool.Run(args.Length > 1 ? args[1] : "slot-pictures",
                     args.Length > 2 && int.TryParse(args[2], out var level) ? level : 0);
+            case "wheel-show":
+                return Desktop.Bench.WheelShowTool.Run(args.Length > 1 ? args[1] : "wheel-pictures",
+                    args.Length > 2 && int.TryParse(args[2], out var wheelLevel) ? wheelLevel : 0);
             case "slot-soak":
                 return SlotSoakBench.Run(args.Length > 1
                     ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
@@ -70,7 +73,7 @@ public static class Program
                 return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | headless [frames] | window [frames] | slot-rolls [seconds]"
-                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
+                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | wheel-show [dir] [ship level] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
                     + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | shop-show [dir] | settings-show [dir]");
                 return 2;
         }

@@ -55,6 +55,7 @@ internal sealed partial class CommandProcessor : IDisposable
         RegisterFleetCommands();
         RegisterRaidCommands();
         RegisterPurchaseCommands();
+        RegisterWheelCommands();
         SeedBots();
     }
 
