@@ -164,5 +164,7 @@ public sealed class ShopSceneTests
         Assert.Equal(Shop_UIManager.TAB_STATE.COIN, view.tab_state);
         Assert.Equal(Shop_Coin_List.COIN_SHOP_STATE.NORMAL, view.shop_coin_list[1]!.shop_state);
         Assert.False(view.Monthly_Subscribe!.ActiveSelf, "a coin pack closes the offer panel");
+        g.Host.RunFor(0.2);
+        Assert.False(GamePlaydatas.isPopupOpen, "the closed panel no longer holds the back key");
     }
 }
