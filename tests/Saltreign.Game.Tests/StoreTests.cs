@@ -197,6 +197,11 @@ public sealed class StoreTests
         third.Host.Tap("BT_Store_Cancel");
         Assert.Equal([PurchaseFailureReason.UserCancelled], reasons);
         Assert.False(saves.Exists(LocalStoreService.PendingKey));
+
+        // A pending file that cannot be read is set aside, never written over.
+        saves.Save(LocalStoreService.PendingKey, "{broken");
+        _ = new ShellGame(saves: saves).Settle();
+        Assert.Equal("{broken", saves.Load(LocalStoreService.PendingKey + "-unreadable"));
         GC.KeepAlive(g);
     }
 
