@@ -21,5 +21,6 @@ public static class GameSprites
         RaidSprites.Register(sprites);
         WheelSprites.Register(sprites);
         ShopArt.Register(sprites);
+        SettingsIcons.Register(sprites);
     }
 }
