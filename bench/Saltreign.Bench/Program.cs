@@ -57,6 +57,8 @@ public static class Program
                     args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 9, 16, 23]);
             case "raid-show":
                 return Desktop.Bench.RaidShowTool.Run(args.Length > 1 ? args[1] : "raid-pictures");
+            case "shop-show":
+                return Desktop.Bench.ShopShowTool.Run(args.Length > 1 ? args[1] : "shop-pictures");
             case "build-headless":
                 BuildBench.Headless(args.Length > 1 ? frames : 6_000);
                 return 0;
@@ -67,7 +69,7 @@ public static class Program
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | headless [frames] | window [frames] | slot-rolls [seconds]"
                     + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
-                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir]");
+                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | shop-show [dir]");
                 return 2;
         }
     }

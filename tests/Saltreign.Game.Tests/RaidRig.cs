@@ -15,20 +15,29 @@ internal sealed class RaidRig
     public readonly List<(string Uid, string Arg)> Attacks = [];
     public readonly List<(string Uid, string Arg)> Steals = [];
 
-    public RaidRig(int bet = 1)
+    /// <summary>With <paramref name="serverUrl"/>, the game talks to that server over HTTP and sends its raids there.</summary>
+    public RaidRig(int bet = 1, string? serverUrl = null)
     {
         AudioPlay_Manager.ResetForTests();
         GamePlaydatas.ResetForTests();
         BuildSet.ResetForTests();
         RaidRequests.ResetForTests();
+        if (serverUrl != null)
+        {
+            BuildSet.SetServerURL(serverUrl);
+        }
         World.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
         World.Services.Set<IAudioBackend>(new RecordingAudioBackend());
         World.Services.Set<IDeviceServices>(new FakeDevice());
-        World.Services.Set<IHttpService>(Http);
+        World.Services.Set<IHttpService>(serverUrl != null ? new HttpService(World) : Http);
         World.Services.Set<IReachability>(new FakeReachability(ReachabilityStatus.NetVerified));
         GameApp.Start(World, new GameOptions { DataDir = "" });
         InGameController.SetMainMenuUI(new RecordingMenu());
         Host = new HeadlessHost(World, 0.005f) { FailOnError = true };
+        if (serverUrl != null)
+        {
+            return;
+        }
         RaidRequests.Attack = (uid, arg) => Attacks.Add((uid, arg));
         RaidRequests.Steal = (uid, arg) => Steals.Add((uid, arg));
         GamePlaydatas.UserLXid = "100001";

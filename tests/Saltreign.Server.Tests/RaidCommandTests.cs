@@ -140,6 +140,25 @@ public sealed class RaidCommandTests
         Assert.Contains(t.Log, l => l.Contains("not on offer", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task The_random_attack_target_is_never_the_player_and_always_has_a_built_part_to_aim_at()
+    {
+        await using var t = await TestServer.StartAsync();
+        var players = new List<string>();
+        for (var i = 0; i < 5; i++)
+        {
+            players.Add((await t.LoginAsync("device-" + i)).Uid);
+        }
+        for (var i = 0; i < 40; i++)
+        {
+            var target = (await Revenge(t, players[0])).Result().GetProperty("random_info");
+            Assert.NotEqual(players[0], target.Text("lx_uid"));
+            var ship = target.GetProperty("ship_info");
+            Assert.Contains(Enumerable.Range(1, 5), n => ship.Text($"parts_tier{n}") != "0");
+            t.Clock.Advance(TimeSpan.FromSeconds(1));
+        }
+    }
+
     [Theory]
     [InlineData(1_000_000, false, 1, 250_000)]
     [InlineData(400_000, false, 1, 100_000)]
@@ -152,6 +171,17 @@ public sealed class RaidCommandTests
     [InlineData(9_000_000_000, false, 45, 11_250_000)]
     public void Steal_gains_take_a_share_within_their_bounds(long targetCoins, bool wanted, int level, long gain) =>
         Assert.Equal(gain, GameRules.StealGain(targetCoins, wanted, level));
+
+    // coins, level, hours -> coins: 10,000 x level an hour up to the base of 20,000 + 40,000 x level.
+    [Theory]
+    [InlineData(0, 1, 1.0, 10_000)]
+    [InlineData(0, 1, 0.5, 5_000)]
+    [InlineData(55_000, 1, 1.0, 60_000)]
+    [InlineData(70_000, 1, 5.0, 70_000)]
+    [InlineData(-3, 2, 100.0, 100_000)]
+    [InlineData(10_000, 3, -1.0, 10_000)]
+    public void Robbed_bots_win_coins_back_slowly_up_to_their_base(long coins, int level, double hours, long after) =>
+        Assert.Equal(after, GameRules.BotCoinsAfter(coins, level, (long)(hours * 3_600_000)));
 
     [Fact]
     public async Task A_raid_lets_its_report_through_the_spin_report_add_the_bet_multiple_and_no_more()

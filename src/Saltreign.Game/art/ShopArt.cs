@@ -108,23 +108,30 @@ public static class ShopArt
         canvas.FillCircle(body + new Vector2(-b.L(S(6)), b.L(S(6))), b.L(S(4)), Color.White.WithAlpha(0.75f));
     }
 
+    // Rows of flasks, back to front, by pack size: (count, scale) per row from the front.
+    private static readonly (int Count, float Scale)[][] racks =
+    [
+        [(1, 2.3f)],
+        [(2, 1.8f)],
+        [(3, 1.45f), (2, 1.3f)],
+        [(4, 1.2f), (3, 1.1f)],
+        [(5, 1.0f), (4, 0.95f), (3, 0.9f)],
+    ];
+
     private static void Potions(ICanvas canvas, Rect dest, int level)
     {
         var b = new SpriteBox(dest, Size, Size);
-        canvas.FillEllipse(b.P(80, 22), new Vector2(b.L(30 + level * 10), b.L(9)), Palette.Shadow);
-        // A rack of flasks: more and taller rows as the pack grows.
-        var rows = level <= 2 ? 1 : level <= 4 ? 2 : 3;
-        var front = level + (level >= 3 ? 0 : 0);
-        for (var row = rows - 1; row >= 0; row--)
+        canvas.FillEllipse(b.P(80, 20), new Vector2(b.L(34 + level * 9), b.L(9)), Palette.Shadow);
+        var rack = racks[level - 1];
+        for (var row = rack.Length - 1; row >= 0; row--)
         {
-            var count = Math.Max(1, front - row);
-            var scale = 1f - row * 0.08f;
+            var (count, scale) = rack[row];
             for (var i = 0; i < count; i++)
             {
-                Flask(canvas, b, 80 + (i - (count - 1) / 2f) * 30 * scale, 22 + row * 30, scale * (level == 1 ? 1.35f : 1f));
+                Flask(canvas, b, 80 + (i - (count - 1) / 2f) * 28 * scale, 16 + row * 30 * scale, scale);
             }
         }
-        Shine(canvas, b, 28 + level * 2, 60 + level * 14, 6 + level);
+        Shine(canvas, b, 30 + level * 2, 70 + level * 12, 6 + level);
     }
 
     // ---- the special offer -------------------------------------------------------------------------------

@@ -224,14 +224,7 @@ public sealed partial class Protocol_m_json_api
             WantedUpdate(e.result.steal_info, nameWhenMissing: false);
             accepted ??= e.result;
         });
-        if (accepted != null)
-        {
-            ask.Result(accepted);
-            return;
-        }
-        Log.Info("game_attack was refused");
-        ask.Refuse();
-        if (refused)
+        if (!SettleRaid(ask, accepted, "game_attack") && refused)
         {
             // The target is no longer one to attack: the scene gets a new one.
             Protocol_user_revenge_info_Req(RevengeType());
@@ -276,13 +269,20 @@ public sealed partial class Protocol_m_json_api
             WantedUpdate(e.result.steal_info, nameWhenMissing: false);
             accepted ??= e.result;
         });
+        SettleRaid(ask, accepted, "game_steal");
+    }
+
+    // Hands an accepted raid's outcome to its sender, else tells the sender it was refused; true when accepted.
+    private bool SettleRaid<T>(RaidAsk<T> ask, T? accepted, string cmd) where T : class
+    {
         if (accepted != null)
         {
             ask.Result(accepted);
-            return;
+            return true;
         }
-        Log.Info("game_steal was refused");
+        Log.Info(cmd + " was refused");
         ask.Refuse();
+        return false;
     }
 
     /// <summary>Nothing in the game sends it; its reply is read and dropped.</summary>

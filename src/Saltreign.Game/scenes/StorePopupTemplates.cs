@@ -3,19 +3,23 @@ using Saltreign.Platform;
 
 namespace Saltreign.Game;
 
-/// <summary>The store's popup templates: the purchase result.</summary>
+/// <summary>The store's popup templates: the purchase result and the special offer.</summary>
 public static class StorePopupTemplates
 {
     private const float ResultHeight = 640;
 
-    public static void Register(PoolManager pool) => pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.BUYRESULT)!, BuyResult);
+    public static void Register(PoolManager pool)
+    {
+        pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.BUYRESULT)!, BuyResult);
+        ShopOfferPanel.Register(pool);
+    }
 
     private static GameObject BuyResult(GameObject parent)
     {
         var popup = new Popup_Buy_Result();
         var (root, body) = PopupTemplates.Frame(parent, popup, "Thank You!", ResultHeight);
         popup.Heading = body.Find("Heading")?.GetComponent<UIText>();
-        UiBuild.Node(body, "Rays", new Vector2(0, 90), new Vector2(10, 10)).AddComponent(new ShopRays { Radius = 210 });
+        UiBuild.Node(body, "Rays", new Vector2(0, 60), new Vector2(10, 10)).AddComponent(new ShopRays { Radius = 150 });
 
         var normal = UiBuild.Node(body, "Normal_Obj", new Vector2(0, 40), new Vector2(560, 380));
         popup.Img_Spin_Normal = UiBuild.Image(normal, "Img_Spin_Normal", new Vector2(0, 50), new Vector2(220, 220), ShopArt.PotionPile(3));

@@ -30,7 +30,6 @@ public sealed class Popup_Invite : PendingPopup;
 public sealed class Popup_Invite_All : PendingPopup;
 public sealed class Popup_Invite_All_Reward : PendingPopup;
 public sealed class Popup_Invite_Collect : PendingPopup;
-public sealed class Popup_Shop : PendingPopup;
 public sealed class Popup_NoSpin_Shop : PendingPopup;
 public sealed class Popup_NoCoin_Shop : PendingPopup;
 public sealed class Popup_Supplies : PendingPopup;

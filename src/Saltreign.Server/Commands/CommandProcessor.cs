@@ -53,6 +53,7 @@ internal sealed partial class CommandProcessor : IDisposable
         RegisterBuildCommands();
         RegisterAdCommands();
         RegisterRaidInfoCommands();
+        RegisterFleetCommands();
         RegisterRaidCommands();
         RegisterPurchaseCommands();
         SeedBots();

@@ -38,18 +38,22 @@ internal sealed partial class CommandProcessor
     private Random RaidRandom(int uid, int salt) =>
         new(unchecked(_options.Seed * 1_000_003 + uid * 7_919 + (int)(_now / 1000) * 31 + salt));
 
-    /// <summary>A random account other than the player (the tutorial's first target without a shield, its second with one).</summary>
-    private Account? RandomTarget(int uid, int shielded, Random random, ICollection<int> besides)
+    /// <summary>
+    /// A random account other than the player (the tutorial's first target without a shield, its second with one);
+    /// <paramref name="built"/> prefers ships with a built part, the only ones an attack can aim at.
+    /// </summary>
+    private Account? RandomTarget(int uid, int shielded, bool built, Random random, ICollection<int> besides)
     {
-        int count = Offers.CountOthers(uid, shielded, _tx);
+        int count = Offers.CountOthers(uid, shielded, built, _tx);
         if (count == 0)
         {
-            return shielded >= 0 ? RandomTarget(uid, -1, random, besides) : null;
+            return shielded >= 0 ? RandomTarget(uid, -1, built, random, besides)
+                : built ? RandomTarget(uid, -1, false, random, besides) : null;
         }
         int start = random.Next(count);
         for (int i = 0; i < count; i++)
         {
-            if (Offers.OtherAt(uid, shielded, (start + i) % count, _tx) is int found && !besides.Contains(found))
+            if (Offers.OtherAt(uid, shielded, built, (start + i) % count, _tx) is int found && !besides.Contains(found))
             {
                 return Target(found);
             }
@@ -63,13 +67,7 @@ internal sealed partial class CommandProcessor
         var target = _accounts.Load(uid, _tx);
         if (target is { IsBot: true })
         {
-            long elapsed = Math.Max(0, _now - target.LastAccess);
-            long floor = GameRules.BotCoinBase(target.ShipLevel);
-            if (target.Coin < floor)
-            {
-                long won = (long)Math.Min(floor, (double)elapsed * GameRules.BotRefillPerHour(target.ShipLevel) / 3_600_000d);
-                target.Coin = Math.Min(floor, target.Coin + won);
-            }
+            target.Coin = GameRules.BotCoinsAfter(target.Coin, target.ShipLevel, _now - target.LastAccess);
             target.LastAccess = _now;
             _accounts.Save(target, _tx);
         }
@@ -104,7 +102,7 @@ internal sealed partial class CommandProcessor
             return;
         }
         var rows = History.Newest(account.Uid, GameRules.HistoryRowsShown, _tx).Reverse().ToArray();
-        var target = RandomTarget(account.Uid, type - 1, RaidRandom(account.Uid, 1), []);
+        var target = RandomTarget(account.Uid, type - 1, built: true, RaidRandom(account.Uid, 1), []);
         if (target is null)
         {
             _log.Write($"user_revenge_info refused for {account.Uid}: no one to attack");
@@ -156,7 +154,7 @@ internal sealed partial class CommandProcessor
             picked.Add((Target(wanted.Uid)!, true));
         }
         while (picked.Count < GameRules.StealCandidates &&
-               RandomTarget(account.Uid, -1, random, picked.Select(c => c.Target.Uid).ToArray()) is { } other)
+               RandomTarget(account.Uid, -1, built: false, random, picked.Select(c => c.Target.Uid).ToArray()) is { } other)
         {
             picked.Add((other, false));
         }
@@ -281,10 +279,7 @@ internal sealed partial class CommandProcessor
         _accounts.SaveShip(ship, _tx);
         var wanted = Wanted(account);
         _accounts.Save(account, _tx);
-        r.Begin(success: true);
-        r.Number("coin", account.Coin);
-        r.Number("gain_coin", gain);
-        r.Number("prev_coin", prev);
+        BeginGain(r, true, account.Coin, gain, prev);
         r.Flag("defence", blocked);
         r.Number("lx_uid_to", target.Uid);
         Records.Ship(r, "ship_info", ship);
@@ -324,10 +319,7 @@ internal sealed partial class CommandProcessor
         _accounts.Save(target, _tx);
         var next = Wanted(account);
         _accounts.Save(account, _tx);
-        r.Begin(success: true);
-        r.Number("coin", account.Coin);
-        r.Number("gain_coin", gain);
-        r.Number("prev_coin", prev);
+        BeginGain(r, true, account.Coin, gain, prev);
         Records.StealInfo(r, next, account.WantedUntil, _now);
         r.End();
     }
@@ -336,12 +328,17 @@ internal sealed partial class CommandProcessor
     private void WriteRaidRefusal(Reply r, Account? account, int to)
     {
         long coin = account is { IsBot: false } ? account.Coin : 0;
-        r.Begin(success: false);
-        r.Number("coin", coin);
-        r.Number("gain_coin", 0);
-        r.Number("prev_coin", coin);
+        BeginGain(r, false, coin, 0, coin);
         r.Flag("defence", false);
         r.Number("lx_uid_to", to);
         r.End();
+    }
+
+    private static void BeginGain(Reply r, bool success, long coin, long gain, long prev)
+    {
+        r.Begin(success);
+        r.Number("coin", coin);
+        r.Number("gain_coin", gain);
+        r.Number("prev_coin", prev);
     }
 }

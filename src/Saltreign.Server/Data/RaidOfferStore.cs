@@ -52,17 +52,25 @@ internal sealed class RaidOfferStore
         _db.Command("DELETE FROM raid_offers WHERE uid = $u AND kind = $k;", tx)
             .With("$u", uid).With("$k", kind).ExecuteNonQuery();
 
-    /// <summary>How many accounts other than the player's there are; <paramref name="shielded"/> 0 counts only those without a shield, 1 only those with one.</summary>
-    public int CountOthers(int uid, int shielded, Tx tx) => Convert.ToInt32(
-        _db.Command($"SELECT COUNT(*) FROM accounts WHERE uid <> $u AND {ShieldFilter};", tx)
-            .With("$u", uid).With("$s", shielded).ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
+    /// <summary>
+    /// How many accounts other than the player's there are; <paramref name="shielded"/> 0 counts only those without
+    /// a shield, 1 only those with one; <paramref name="built"/> only those whose ship has a built part to aim at.
+    /// </summary>
+    public int CountOthers(int uid, int shielded, bool built, Tx tx) => Convert.ToInt32(
+        _db.Command($"SELECT COUNT(*) FROM accounts a WHERE a.uid <> $u AND {Filter};", tx)
+            .With("$u", uid).With("$s", shielded).With("$b", built ? 1 : 0).ExecuteScalar(),
+        System.Globalization.CultureInfo.InvariantCulture);
 
     /// <summary>The account at this position (in id order) among those <see cref="CountOthers"/> counts.</summary>
-    public int? OtherAt(int uid, int shielded, int offset, Tx tx) =>
-        _db.Command($"SELECT uid FROM accounts WHERE uid <> $u AND {ShieldFilter} ORDER BY uid LIMIT 1 OFFSET $o;", tx)
-            .With("$u", uid).With("$s", shielded).With("$o", offset).ExecuteScalar() is long found ? (int)found : null;
+    public int? OtherAt(int uid, int shielded, bool built, int offset, Tx tx) =>
+        _db.Command($"SELECT a.uid FROM accounts a WHERE a.uid <> $u AND {Filter} ORDER BY a.uid LIMIT 1 OFFSET $o;", tx)
+            .With("$u", uid).With("$s", shielded).With("$b", built ? 1 : 0).With("$o", offset).ExecuteScalar() is long found
+            ? (int)found
+            : null;
 
-    private const string ShieldFilter = "($s < 0 OR ($s = 0 AND shield = 0) OR ($s = 1 AND shield > 0))";
+    private const string Filter =
+        "($s < 0 OR ($s = 0 AND a.shield = 0) OR ($s = 1 AND a.shield > 0)) AND ($b = 0 OR EXISTS (SELECT 1 FROM ships s " +
+        "WHERE s.uid = a.uid AND (s.tier1 > 0 OR s.tier2 > 0 OR s.tier3 > 0 OR s.tier4 > 0 OR s.tier5 > 0)))";
 
     public void MarkRevenge(int uid, int target, long at, Tx tx) =>
         _db.Command("INSERT INTO revenges (uid, target_uid, at) VALUES ($u, $t, $a) ON CONFLICT (uid, target_uid) DO UPDATE SET at = $a;", tx)

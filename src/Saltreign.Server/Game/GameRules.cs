@@ -142,6 +142,18 @@ internal static class GameRules
 
     public static long BotRefillPerHour(int level) => 10_000L * level;
 
+    /// <summary>A bot's coins after <paramref name="elapsedMs"/> of winning back; never beyond the base, never less than it had.</summary>
+    public static long BotCoinsAfter(long coins, int level, long elapsedMs)
+    {
+        long floor = BotCoinBase(level);
+        if (coins >= floor || elapsedMs <= 0)
+        {
+            return coins;
+        }
+        double won = (double)elapsedMs * BotRefillPerHour(level) / 3_600_000d;
+        return won >= floor - coins ? floor : coins + (long)won;
+    }
+
     // News rows sent by user_history_info (the newest).
     public const int HistoryRowsShown = 30;
 
