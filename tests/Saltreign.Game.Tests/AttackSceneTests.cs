@@ -141,4 +141,24 @@ public sealed class AttackSceneTests
         Assert.Equal(SceneManager.SceneType.Slot, rig.Scenes.CurrentSceneType);
         Assert.False(attack.isRevenge);
     }
+
+    // The sea follows the target's design; past the last design the last ship shows with that design's tint.
+    [Theory]
+    [InlineData(22, 21, false)]
+    [InlineData(24, 1, true)]
+    [InlineData(45, 22, true)]
+    [InlineData(0, 0, false)]
+    [InlineData(68, 22, true)]
+    public void The_sea_and_the_last_ship_follow_the_target_level(int level, int sea, bool lastShip)
+    {
+        var rig = new RaidRig();
+        var attack = rig.EnterAttack(RaidRig.Ship(level, 1, 1, 1, 1, 1));
+        Assert.Equal([sea], attack.BG_Array.Select((bg, i) => (bg, i)).Where(p => p.bg.ActiveSelf).Select(p => p.i));
+        Assert.Equal(lastShip, attack.lastShip!.ActiveSelf);
+        if (lastShip && ShipCoverTint.For(sea + 1) is { } tint)
+        {
+            Assert.Equal((tint, tint), (attack.Dolphin_Cover!.Tint, attack.lastShipCover!.Tint));
+            Assert.True(attack.lastShipCharacter_Male!.ActiveSelf);
+        }
+    }
 }

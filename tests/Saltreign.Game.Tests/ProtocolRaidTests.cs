@@ -243,4 +243,38 @@ public sealed class ProtocolRaidTests
         Assert.Equal(success == "true" ? "88" : "77", GamePlaydatas.CurrentWantedinfo!.lx_uid);
         Assert.Single(w.Http.Posts);
     }
+
+    /// <summary>The result manager as the slot has it, with its target requests callable.</summary>
+    private sealed class SlotResults : SpinResult_Manager
+    {
+        public bool AskAttack(int kind) => Request_Attack_Target(kind);
+
+        public bool AskSteal() => Request_Steal_Targets();
+    }
+
+    [Fact]
+    public void The_slot_waits_for_its_latest_fetch_only_and_a_refusal_ends_the_wait_as_refused()
+    {
+        var w = World(SceneManager.SceneType.Slot);
+        SlotResults results;
+        using (w.World.Building())
+        {
+            results = new GameObject(w.World, "SpinResult_Manager").AddComponent(new SlotResults());
+        }
+        Assert.True(results.AskAttack(0));
+        Assert.True(results.AskAttack(0));
+        Assert.Equal(["user_revenge_info", "user_revenge_info"], w.Http.Cmds);
+
+        // The earlier fetch answers late: the wait for the later one goes on.
+        w.Reply(RevengeReply, index: 0);
+        Assert.False(results.isResponse);
+        w.Reply(RevengeReply, index: 1);
+        Assert.True(results.isResponse);
+        Assert.False(results.isResponseRefused);
+
+        results.isResponse = false;
+        Assert.True(results.AskSteal());
+        w.Reply("[{\"success\":\"false\",\"result\":{},\"id\":\"0\"}]");
+        Assert.Equal((true, true), (results.isResponse, results.isResponseRefused));
+    }
 }

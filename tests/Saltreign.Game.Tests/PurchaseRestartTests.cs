@@ -89,7 +89,7 @@ public sealed class PurchaseRestartTests : IDisposable
 
         Assert.True(IAPManager.Instance!.BuyProduct(1, e => PurchaseCompletion.Complete(e, new()), _ => { }));
         host.Step(2);
-        host.Tap("BT_Buy");
+        host.Tap("BT_Store_Buy");
         host.RunUntil(() => http.BuysSent == 1, "the purchase is sent");
         if (serverSawIt)
         {

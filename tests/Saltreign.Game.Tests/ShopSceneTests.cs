@@ -130,4 +130,41 @@ public sealed class ShopSceneTests
         g.Host.RunFor(1);
         Assert.False(g.Shown(Popup_Manager.Popup_Type.SHOP));
     }
+
+    [Fact]
+    public void The_back_key_over_the_store_s_confirmation_cancels_the_purchase_and_nothing_behind_it()
+    {
+        var (g, view, http) = Open();
+        g.Host.Step(2);
+        view.Click_LearnMore_BT();
+        view.Monthly_Subscribe!.GetComponent<Popup_Shop>()!.OnPressPurchaseButton(12);
+        g.Host.Step();
+        Assert.True(LocalStorePanel.IsAskingIn(g.World));
+        g.Host.Back();
+        g.Host.Step(2);
+        Assert.False(LocalStorePanel.IsAskingIn(g.World));
+        Assert.True(view.Monthly_Subscribe.ActiveSelf, "the offer panel stays open");
+        Assert.False(g.Shown(Popup_Manager.Popup_Type.QUIT));
+        Assert.DoesNotContain("game_buy_product", http.Cmds);
+        Assert.False(IAPManager.Instance!.IsPurchaseOpen);
+    }
+
+    [Fact]
+    public void A_coin_pack_bought_in_the_scene_uses_up_its_double_and_sets_the_scene_up_again_on_the_coin_tab()
+    {
+        var (g, view, http) = Open();
+        g.Host.Step(2);
+        view.Click_LearnMore_BT();
+        Shop.Instance()!.mShop_InAppManager!.OnPressPurchaseButton(6);
+        g.Host.Step();
+        g.Host.Tap("BT_Store_Buy");
+        g.Host.Step();
+        var buy = http.Posts.Single(p => p.Cmd == "game_buy_product");
+        Assert.Contains("\"purchase_type\":\"coin\",\"iid\":\"6\"", buy.Command);
+        Assert.Equal(Shop_UIManager.TAB_STATE.COIN, view.tab_state);
+        Assert.Equal(Shop_Coin_List.COIN_SHOP_STATE.NORMAL, view.shop_coin_list[1]!.shop_state);
+        Assert.False(view.Monthly_Subscribe!.ActiveSelf, "a coin pack closes the offer panel");
+        g.Host.RunFor(0.2);
+        Assert.False(GamePlaydatas.isPopupOpen, "the closed panel no longer holds the back key");
+    }
 }

@@ -75,6 +75,7 @@ public sealed class StoreTests
     public void A_purchase_stays_open_until_the_server_confirms_it_and_a_second_is_refused_meanwhile()
     {
         var (g, store, http, iap) = Started();
+        StaticSet.IS_NETWORK_LOG = true;
         var bought = new List<PurchaseEventArgs>();
         Assert.True(iap.BuyProduct(1, e => { bought.Add(e); PurchaseCompletion.Complete(e, new()); }, _ => { }));
         Assert.False(iap.BuyProduct(2, _ => { }, _ => { }), "the store's dialog is open");
@@ -99,6 +100,9 @@ public sealed class StoreTests
         Assert.Equal(("100 spins", "100 spins", "= 200 spins"), (result.Buy_Amount_Twice!.Text, result.Buy_Amount_Twice_Bonus!.Text, result.Buy_Amount_Twice_Total!.Text));
         Assert.Contains(g.Events("af_purchase"), e => e["af_content_id"] == "spin_02" && e["af_revenue"] == "4.99");
         Assert.True(iap.BuyProduct(2, _ => { }, _ => { }), "the purchase is closed");
+        var signature = PurchaseCompletion.ReadReceipt(bought[0].Receipt, "spin_02", BuildSet.PlatformType.android)!.Value.Signature;
+        Assert.Contains(g.World.Log.Lines, l => l.StartsWith("game_buy_product = ", StringComparison.Ordinal) || l.Contains("game_buy_product = ", StringComparison.Ordinal));
+        Assert.DoesNotContain(g.World.Log.Lines, l => l.Contains(signature, StringComparison.Ordinal) || l.Contains("orderId", StringComparison.Ordinal));
     }
 
     [Theory]
@@ -126,6 +130,7 @@ public sealed class StoreTests
         var result = (Popup_Buy_Result)g.Popup(Popup_Manager.Popup_Type.BUYRESULT);
         Assert.True(result.Refused_Obj!.ActiveSelf);
         Assert.False(result.Normal_Obj!.ActiveSelf || result.Twice_Obj!.ActiveSelf, "no \"you got N\"");
+        Assert.Equal(("Not Confirmed", "OK"), (result.Heading!.Text, result.Close_Label!.Text));
         Assert.Equal(1, refusedRuns);
         Assert.True(iap.BuyProduct(0, _ => { }, _ => { }), "the refused purchase no longer blocks the store");
     }
@@ -166,7 +171,7 @@ public sealed class StoreTests
         g.Host.Step();
         Assert.True(panel.ActiveSelf);
         Assert.Equal("Buy Purse of Coins for USD 2.19?", panel.GetComponent<LocalStorePanel>()!.Question!.Text);
-        g.Host.Tap("BT_Buy");
+        g.Host.Tap("BT_Store_Buy");
         g.Host.Step();
         Assert.NotNull(bought);
         Assert.False(panel.ActiveSelf);
@@ -189,9 +194,14 @@ public sealed class StoreTests
         var third = new ShellGame(saves: saves).Settle();
         IAPManager.Instance!.BuyProduct(0, _ => throw new InvalidOperationException("not bought"), reasons.Add);
         third.Host.Step();
-        third.Host.Tap("BT_Cancel");
+        third.Host.Tap("BT_Store_Cancel");
         Assert.Equal([PurchaseFailureReason.UserCancelled], reasons);
         Assert.False(saves.Exists(LocalStoreService.PendingKey));
+
+        // A pending file that cannot be read is set aside, never written over.
+        saves.Save(LocalStoreService.PendingKey, "{broken");
+        _ = new ShellGame(saves: saves).Settle();
+        Assert.Equal("{broken", saves.Load(LocalStoreService.PendingKey + "-unreadable"));
         GC.KeepAlive(g);
     }
 

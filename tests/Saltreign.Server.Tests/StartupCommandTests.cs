@@ -269,7 +269,7 @@ public class StartupCommandTests
     public async Task Commands_not_built_yet_answer_a_readable_refusal()
     {
         await using var t = await TestServer.StartAsync();
-        foreach (var cmd in new[] { "user_info", "user_wanted_info", "game_daily_spin", "game_cash_spin" })
+        foreach (var cmd in new[] { "user_info", "user_wanted_info" })
         {
             var reply = await t.PostAsync(cmd, new { lx_uid = "100031" });
             Assert.Equal("false", reply.Text("success"));

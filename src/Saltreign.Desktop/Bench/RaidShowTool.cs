@@ -64,8 +64,10 @@ internal static class RaidShowTool
         parts_index5 = "5", parts_tier5 = "1", parts_destroy5 = "0",
     };
 
+    // The made-up raids are answered here, not by the server (which never offered these targets).
     private static void StageAttack(int level)
     {
+        RaidRequests.Attack = (_, _) => { };
         GamePlaydatas.BetCount = 3;
         GamePlaydatas.CurrentAttackinfo = new USER_SHIP_INFO_RESULT
         {
@@ -89,6 +91,7 @@ internal static class RaidShowTool
 
     private static void StageSteal()
     {
+        RaidRequests.Steal = (_, _) => { };
         GamePlaydatas.BetCount = 2;
         USER_STEAL_INFO_RESULT Row(string uid, string name, string coin, string crown, int level, string wanted) => new()
         {

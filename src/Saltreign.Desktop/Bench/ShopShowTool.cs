@@ -109,6 +109,22 @@ internal static class ShopShowTool
         shop.mShop_UIManager.Monthly_Subscribe!.GetComponent<Popup_Shop>()!.Click_Spin_Tab();
         RunUntil(() => false, 0.5);
         Picture("shop-special-spins");
+        var offer = shop.mShop_UIManager.Monthly_Subscribe!.GetComponent<Popup_Shop>()!;
+        offer.Click_Special_Tab();
+        offer.OnPressPurchaseButton(12);
+        RunUntil(() => false, 0.3);
+        world.FindComponent<LocalStorePanel>()!.Click_Buy();
+        RunUntil(() => !(IAPManager.Instance?.IsPurchaseOpen ?? true), 15);
+        popups.DeSpawnPopup(Popup_Manager.Popup_Type.SUPPLIES);
+        RunUntil(() => false, 1);
+        shop.mShop_UIManager.Click_LearnMore_BT();
+        RunUntil(() => false, 0.8);
+        Picture("shop-special-bought");
+        shop.mShop_UIManager.Click_LearnMore_BT_Close();
+        // The failure layout, as a refused purchase opens it.
+        ProtocolHooks.Shop_ShowBuyRefused?.Invoke();
+        RunUntil(() => false, 1);
+        Picture("shop-refused");
         foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
         {
             Console.WriteLine("  " + line);

@@ -16,7 +16,7 @@ internal static class SlotShowTool
     private const float Dt = 1f / 60f;
 
     /// <summary>One picture: a name, what to set before it, and how long to run after that.</summary>
-    private sealed record Shot(string Name, Action<Slot> Set, double After);
+    internal sealed record Shot(string Name, Action<Slot> Set, double After);
 
     private static readonly Shot[] shots =
     [
@@ -67,7 +67,10 @@ internal static class SlotShowTool
         new("slot-glow", slot => slot.mSlot_Effect_Manager!.Play_Effect_Reel_Eff(), 0.4),
     ];
 
-    public static int Run(string outDir, int shipLevel)
+    public static int Run(string outDir, int shipLevel) => Run(outDir, shipLevel, shots);
+
+    /// <summary>Takes each of <paramref name="list"/> (or only the one SLOT_SHOW_ONLY names) into <paramref name="outDir"/>.</summary>
+    internal static int Run(string outDir, int shipLevel, IReadOnlyList<Shot> list)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign slot pictures");
@@ -81,7 +84,7 @@ internal static class SlotShowTool
         {
             Directory.CreateDirectory(outDir);
             var only = Environment.GetEnvironmentVariable("SLOT_SHOW_ONLY");
-            foreach (var shot in shots.Where(s => string.IsNullOrEmpty(only) || s.Name == only))
+            foreach (var shot in list.Where(s => string.IsNullOrEmpty(only) || s.Name == only))
             {
                 if (!Take(shot, data, outDir, shipLevel))
                 {
@@ -107,7 +110,7 @@ internal static class SlotShowTool
     private static bool Take(Shot shot, string data, string outDir, int shipLevel)
     {
         GamePlaydatas.ResetForTests();
-        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
+        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = Path.Combine(data, shot.Name) }, w => new SilentAudioBackend(w.Log));
         var world = session.World;
         using var canvas = new RaylibCanvas(world.Sprites, world.Log);
         var pump = new FramePump(world, session.Audio, canvas);

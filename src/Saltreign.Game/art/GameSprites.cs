@@ -19,6 +19,8 @@ public static class GameSprites
         ShipSprites.Register(sprites);
         BuildIcons.Register(sprites);
         RaidSprites.Register(sprites);
+        WheelSprites.Register(sprites);
         ShopArt.Register(sprites);
+        SettingsIcons.Register(sprites);
     }
 }

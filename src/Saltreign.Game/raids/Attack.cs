@@ -133,17 +133,7 @@ public sealed class Attack : Component
     }
 
     /// <summary>Shows the captain of the player's gender on the last ship (the other is left as it is).</summary>
-    public void LastShipCharacter()
-    {
-        if (GamePreference_Manager.Get_Gender() == "Female")
-        {
-            lastShipCharacter_Female?.SetActive(true);
-        }
-        else
-        {
-            lastShipCharacter_Male?.SetActive(true);
-        }
-    }
+    public void LastShipCharacter() => RaidPanels.ShowCaptain(lastShipCharacter_Male, lastShipCharacter_Female);
 
     /// <summary>Loads the scene again for a target just chosen from a list, keeping the revenge mark.</summary>
     public void ReCall_Attack_Scene()

@@ -223,17 +223,7 @@ public sealed class StealShipClick_Manager : Component
         lastShipCover.Tint = tint;
     }
 
-    public void LastShipCharacter()
-    {
-        if (GamePreference_Manager.Get_Gender() == "Female")
-        {
-            lastShipCharacter_Female?.SetActive(true);
-        }
-        else
-        {
-            lastShipCharacter_Male?.SetActive(true);
-        }
-    }
+    public void LastShipCharacter() => RaidPanels.ShowCaptain(lastShipCharacter_Male, lastShipCharacter_Female);
 
     /// <summary>Writes the picked candidate's label with the amount after the video bonus.</summary>
     public void SetResultCoin_After_AD(long coin) => SetText(Label(click_idx), CoinCountUp.Text(coin));

@@ -58,6 +58,7 @@ public static partial class AttackScene
         var band = UiBuild.Node(panel, "Ribbon", new Vector2(0, 262), new Vector2(470, 80));
         band.AddComponent(new PanelFace { Fill = ribbon, Radius = 24 });
         UiBuild.Text(band, "Title", Vector2.Zero, band.Size, title, TextArt.Heading, Palette.TextLight, bold: true, outline: 3);
+        UiBuild.Image(panel, "Loot_Pile", new Vector2(0, -80), new Vector2(120, 120), SlotSprites.LargeCoins);
         UiBuild.Text(panel, "Loot_Caption", new Vector2(-110, 30), new Vector2(220, 40), "Coins won", TextArt.Body, Palette.TextDark, align: TextAlign.Left);
 
         var user = UiBuild.Node(panel, "info_Attack_" + kind + "_User", new Vector2(0, 140), new Vector2(520, 120));
@@ -71,21 +72,5 @@ public static partial class AttackScene
         var coin = UiBuild.Text(panel, "Attack_" + kind + "_Coin_Result", new Vector2(110, 30), new Vector2(220, 40), "", TextArt.Body + 4, Palette.GoldShadow, bold: true, align: TextAlign.Right);
         panel.SetActive(false);
         return (panel, user, picture, name, level, coin);
-    }
-}
-
-/// <summary>Widgets the raid scenes share.</summary>
-internal static class RaidPanels
-{
-    /// <summary>
-    /// A round profile picture: the player's picture when one arrives, else the initials of the name on a colour
-    /// of the account id. <paramref name="size"/> is the diameter at scale 1.
-    /// </summary>
-    public static UIImage Avatar(GameObject parent, string name, Vector2 position, float size)
-    {
-        var go = UiBuild.Node(parent, name, position, new Vector2(size, size));
-        var image = go.AddComponent(new UIImage { PreserveAspect = true, Tint = Color.White.WithAlpha(0) });
-        go.AddComponent(new AvatarFace { ForId = "", ForName = "" });
-        return image;
     }
 }

@@ -18,7 +18,7 @@ public static partial class AttackScene
 
     public static Attack Populate(GameObject root)
     {
-        var attack = new Attack { BG_Array = Seas(root) };
+        var attack = new Attack { BG_Array = RaidPanels.Backdrops(root, RaidSprites.Sea) };
         LastShip(root, attack);
 
         var shipSetting = new GameObject("Attack_ShipSetting_Manager", root).AddComponent(new Attack_ShipSetting_Manager());
@@ -54,37 +54,9 @@ public static partial class AttackScene
         return attack;
     }
 
-    private static GameObject[] Seas(GameObject root)
-    {
-        var set = UiBuild.Screen(root, "BG_Set");
-        var items = new GameObject[SlotSprites.Designs];
-        for (var d = 1; d <= items.Length; d++)
-        {
-            var bg = UiBuild.Screen(set, "BG_" + d);
-            bg.AddComponent(new UIImage { SpriteName = RaidSprites.Sea(d) });
-            bg.SetActive(d == 1);
-            items[d - 1] = bg;
-        }
-        return items;
-    }
-
-    private static void LastShip(GameObject root, Attack attack)
-    {
-        var last = UiBuild.Node(root, "lastShip", new Vector2(-225, 420), new Vector2(220, 180));
-        UiBuild.Image(last, "Ship", Vector2.Zero, last.Size, ShipSprites.Album(SlotSprites.Designs));
-        attack.lastShipCover = UiBuild.Image(last, "Cover", new Vector2(0, -62), new Vector2(220, 44), BuildIcons.WaterBand);
-        attack.lastShipCover.PreserveAspect = false;
-        var male = UiBuild.Node(last, "Captain_Male", new Vector2(-60, 18), new Vector2(60, 60));
-        male.AddComponent(new AlbumPirateFace());
-        var female = UiBuild.Node(last, "Captain_Female", new Vector2(-60, 18), new Vector2(60, 60));
-        female.AddComponent(new AlbumPirateFace { Female = true });
-        male.SetActive(false);
-        female.SetActive(false);
-        attack.lastShipCharacter_Male = male;
-        attack.lastShipCharacter_Female = female;
-        last.SetActive(false);
-        attack.lastShip = last;
-    }
+    private static void LastShip(GameObject root, Attack attack) =>
+        (attack.lastShip, attack.lastShipCover, attack.lastShipCharacter_Male, attack.lastShipCharacter_Female) =
+            RaidPanels.LastShip(root, new Vector2(-225, 420), new Vector2(220, 180));
 
     private static GameObject NoItem(GameObject root)
     {

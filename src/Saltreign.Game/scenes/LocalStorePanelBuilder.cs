@@ -28,8 +28,8 @@ public static class LocalStorePanelBuilder
             "This is the local test store: nothing is charged and no money changes hands.", TextArt.Small,
             Palette.Darker(Palette.ConfirmGreen), wrap: true);
         var row = -top + 80;
-        UiBuild.Button(body, "BT_Buy", new Vector2(-140, row), new Vector2(240, 96), ButtonKind.Confirm, "Buy", panel.Click_Buy);
-        UiBuild.Button(body, "BT_Cancel", new Vector2(140, row), new Vector2(240, 96), ButtonKind.Danger, "Cancel", panel.Click_Cancel);
+        UiBuild.Button(body, "BT_Store_Buy", new Vector2(-140, row), new Vector2(240, 96), ButtonKind.Confirm, "Buy", panel.Click_Buy);
+        UiBuild.Button(body, "BT_Store_Cancel", new Vector2(140, row), new Vector2(240, 96), ButtonKind.Danger, "Cancel", panel.Click_Cancel);
         root.SetActive(false);
         return panel;
     }

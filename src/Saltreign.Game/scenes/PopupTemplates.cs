@@ -18,7 +18,6 @@ public static partial class PopupTemplates
         (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
         (Popup_Manager.Popup_Type.NOCOINS, "Out of Coins", () => new Popup_NoCoin()),
         (Popup_Manager.Popup_Type.NOMOVES, "Out of Spins", () => new Popup_NoSpin()),
-        (Popup_Manager.Popup_Type.SETTING, "Settings", () => new Popup_Setting()),
         (Popup_Manager.Popup_Type.NOMOVESFIRST, "Out of Spins", () => new Popup_NoSpin()),
         (Popup_Manager.Popup_Type.INVITE, "Invite Friends", () => new Popup_Invite()),
         (Popup_Manager.Popup_Type.INVITEALL, "Invite Friends", () => new Popup_Invite_All()),
@@ -42,6 +41,7 @@ public static partial class PopupTemplates
         RegisterNews(pool);
         BuildPopupTemplates.Register(pool);
         StorePopupTemplates.Register(pool);
+        SettingsPopupTemplates.Register(pool);
         foreach (var (type, title, make) in pending)
         {
             pool.Register(Popup_Manager.TemplateName(type)!, parent =>

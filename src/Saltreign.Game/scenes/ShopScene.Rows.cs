@@ -90,7 +90,7 @@ public static partial class ShopScene
 
     private static UIText Ribbon(GameObject look, string text, Color fill)
     {
-        var ribbon = UiBuild.Node(look, "Ribbon", new Vector2(-246, 48), new Vector2(150, 30));
+        var ribbon = UiBuild.Node(look, "Ribbon", new Vector2(-230, 48), new Vector2(150, 30));
         ribbon.AddComponent(new ShopRibbonFace { Fill = fill });
         return UiBuild.Text(ribbon, "Text", Vector2.Zero, new Vector2(146, 28), text, TextArt.Small, Palette.TextLight, bold: true,
             outline: 2, fit: true);

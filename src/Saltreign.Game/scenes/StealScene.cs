@@ -14,7 +14,7 @@ public static partial class StealScene
 
     public static Steal Populate(GameObject root)
     {
-        var steal = new Steal { BG_Array = Beaches(root) };
+        var steal = new Steal { BG_Array = RaidPanels.Backdrops(root, RaidSprites.Beach) };
         var click = new StealShipClick_Manager();
         LastShip(root, click);
         var setting = new StealShipSetting_Manager();
@@ -63,37 +63,9 @@ public static partial class StealScene
         return steal;
     }
 
-    private static GameObject[] Beaches(GameObject root)
-    {
-        var set = UiBuild.Screen(root, "BG_Set");
-        var items = new GameObject[SlotSprites.Designs];
-        for (var d = 1; d <= items.Length; d++)
-        {
-            var bg = UiBuild.Screen(set, "BG_" + d);
-            bg.AddComponent(new UIImage { SpriteName = RaidSprites.Beach(d) });
-            bg.SetActive(d == 1);
-            items[d - 1] = bg;
-        }
-        return items;
-    }
-
-    private static void LastShip(GameObject root, StealShipClick_Manager click)
-    {
-        var last = UiBuild.Node(root, "lastShip", new Vector2(230, 420), new Vector2(200, 160));
-        UiBuild.Image(last, "Ship", Vector2.Zero, last.Size, ShipSprites.Album(SlotSprites.Designs));
-        click.lastShipCover = UiBuild.Image(last, "Cover", new Vector2(0, -56), new Vector2(200, 40), BuildIcons.WaterBand);
-        click.lastShipCover.PreserveAspect = false;
-        var male = UiBuild.Node(last, "Captain_Male", new Vector2(-55, 16), new Vector2(56, 56));
-        male.AddComponent(new AlbumPirateFace());
-        var female = UiBuild.Node(last, "Captain_Female", new Vector2(-55, 16), new Vector2(56, 56));
-        female.AddComponent(new AlbumPirateFace { Female = true });
-        male.SetActive(false);
-        female.SetActive(false);
-        click.lastShipCharacter_Male = male;
-        click.lastShipCharacter_Female = female;
-        last.SetActive(false);
-        click.lastShip = last;
-    }
+    private static void LastShip(GameObject root, StealShipClick_Manager click) =>
+        (click.lastShip, click.lastShipCover, click.lastShipCharacter_Male, click.lastShipCharacter_Female) =
+            RaidPanels.LastShip(root, new Vector2(230, 420), new Vector2(200, 160));
 
     private static UIText CoinLabel(GameObject area)
     {

@@ -19,7 +19,8 @@ public static class StorePopupTemplates
         var popup = new Popup_Buy_Result();
         var (root, body) = PopupTemplates.Frame(parent, popup, "Thank You!", ResultHeight);
         popup.Heading = body.Find("Heading")?.GetComponent<UIText>();
-        UiBuild.Node(body, "Rays", new Vector2(0, 60), new Vector2(10, 10)).AddComponent(new ShopRays { Radius = 150 });
+        popup.Rays = UiBuild.Node(body, "Rays", new Vector2(0, 80), new Vector2(10, 10));
+        popup.Rays.AddComponent(new ShopRays { Radius = 160 });
 
         var normal = UiBuild.Node(body, "Normal_Obj", new Vector2(0, 40), new Vector2(560, 380));
         popup.Img_Spin_Normal = UiBuild.Image(normal, "Img_Spin_Normal", new Vector2(0, 50), new Vector2(220, 220), ShopArt.PotionPile(3));
@@ -50,8 +51,9 @@ public static class StorePopupTemplates
         refused.SetActive(false);
         popup.Refused_Obj = refused;
 
-        UiBuild.Button(body, "BT_Close", new Vector2(0, PopupTemplates.ButtonRow(ResultHeight)), new Vector2(250, 96), ButtonKind.Confirm,
+        var close = UiBuild.Button(body, "BT_Close", new Vector2(0, PopupTemplates.ButtonRow(ResultHeight)), new Vector2(250, 96), ButtonKind.Confirm,
             "Great!", popup.Click_Close_BT);
+        popup.Close_Label = close.GameObject.Find("Label")?.GetComponent<UIText>();
         return root;
     }
 

@@ -35,11 +35,3 @@ public sealed class Popup_NoCoin_Shop : PendingPopup;
 public sealed class Popup_Supplies : PendingPopup;
 public sealed class Popup_Rate : PendingPopup;
 public sealed class Popup_Rate_Bad : PendingPopup;
-
-/// <summary>The settings popup; the menu bar calls <see cref="Init"/> right after opening it.</summary>
-public sealed class Popup_Setting : PendingPopup
-{
-    public void Init()
-    {
-    }
-}

@@ -34,8 +34,20 @@ public partial class SpinResult_Manager
         {
             return false;
         }
-        api.Protocol_user_revenge_info_Req(kind, Protocol_user_revenge_info_Callback, Protocol_Response_Refused);
+        var fetch = ++raidFetch;
+        api.Protocol_user_revenge_info_Req(kind, () => Latest(fetch, Protocol_user_revenge_info_Callback), () => Latest(fetch, Protocol_Response_Refused));
         return true;
+    }
+
+    // Target fetches are numbered: a late answer to an earlier one (its wait long over) must not end the current wait.
+    private int raidFetch;
+
+    private void Latest(int fetch, Action then)
+    {
+        if (fetch == raidFetch)
+        {
+            then();
+        }
     }
 
     /// <summary>Asks the server for the three raid targets; false when the request cannot be made.</summary>
@@ -45,7 +57,8 @@ public partial class SpinResult_Manager
         {
             return false;
         }
-        api.Protocol_user_steal_info_Req(Protocol_user_steal_info_Callback, Protocol_Response_Refused);
+        var fetch = ++raidFetch;
+        api.Protocol_user_steal_info_Req(() => Latest(fetch, Protocol_user_steal_info_Callback), () => Latest(fetch, Protocol_Response_Refused));
         return true;
     }
 

@@ -16,6 +16,10 @@ public sealed class LocalStorePanel : Component, ILocalStorePrompt
     /// <summary>Whether the panel is waiting for an answer.</summary>
     public bool IsAsking => answer != null;
 
+    /// <summary>The panel of <paramref name="world"/> waits for an answer: the back key is its, not the screens' behind it.</summary>
+    public static bool IsAskingIn(World world) =>
+        world.FindIncludingInactive(ObjectName)?.GetComponent<LocalStorePanel>() is { IsAsking: true };
+
     public void Ask(string title, string price, Action<bool> onAnswer)
     {
         answer = onAnswer;

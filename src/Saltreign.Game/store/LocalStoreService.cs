@@ -189,7 +189,9 @@ public sealed class LocalStoreService : IStoreService
         }
         catch (JsonException)
         {
-            world.Log.Warn("local store: the pending purchases could not be read; they are kept as they are");
+            // Kept aside, so the next save does not write over what may still be read by hand.
+            Saves?.Save(PendingKey + "-unreadable", text);
+            world.Log.Warn("local store: the pending purchases could not be read; the file is kept as " + PendingKey + "-unreadable");
             return [];
         }
     }

@@ -31,12 +31,16 @@ public sealed class Popup_Buy_Result : PopupBase
     public UIText? Buy_Amount_Twice_Bonus;
     public UIText? Buy_Amount_Twice_Total;
     public UIText? Heading;
+    public UIText? Close_Label;
+    public GameObject? Rays;
 
     /// <summary>Fills the popup with a grant; <paramref name="_amount"/> already includes the double.</summary>
     public void Init(long _amount, BUY_TYPE _type, bool isTwice)
     {
         buy_type = _type;
         SetHeading("Thank You!");
+        SetText(Close_Label, "Great!");
+        Rays?.SetActive(true);
         Refused_Obj?.SetActive(false);
         if (_type == BUY_TYPE.PAKAGE)
         {
@@ -74,6 +78,8 @@ public sealed class Popup_Buy_Result : PopupBase
     public void InitRefused()
     {
         SetHeading("Not Confirmed");
+        SetText(Close_Label, "OK");
+        Rays?.SetActive(false);
         Normal_Obj?.SetActive(false);
         Twice_Obj?.SetActive(false);
         Refused_Obj?.SetActive(true);

@@ -55,7 +55,12 @@ public sealed class Shop_UIManager : Component
     /// <summary>The set-up of a visit.</summary>
     public void Init()
     {
-        Monthly_Subscribe?.SetActive(false);
+        if (Monthly_Subscribe is { ActiveSelf: true } panel)
+        {
+            // Hidden by a new set-up (a purchase made in it): its hold on the back key goes with it.
+            panel.SetActive(false);
+            GamePlaydatas.isPopupOpen = (GameStart.mGameStart?.mPopup_Manager ?? World.FindComponent<Popup_Manager>())?.AnyPopupShown ?? false;
+        }
         if (isInit_LearnMore)
         {
             // The panel is a popup for the back key too: the scene's own back key must not also ask to quit.
@@ -227,7 +232,8 @@ public sealed class Shop_UIManager : Component
 
     protected override void Update()
     {
-        if (Monthly_Subscribe is not { ActiveSelf: true } || !World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        if (Monthly_Subscribe is not { ActiveSelf: true } || !World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading
+            || LocalStorePanel.IsAskingIn(World))
         {
             return;
         }

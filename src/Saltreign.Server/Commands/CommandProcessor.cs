@@ -56,6 +56,7 @@ internal sealed partial class CommandProcessor : IDisposable
         RegisterFleetCommands();
         RegisterRaidCommands();
         RegisterPurchaseCommands();
+        RegisterWheelCommands();
         SeedBots();
     }
 

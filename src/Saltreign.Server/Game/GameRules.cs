@@ -96,6 +96,17 @@ internal static class GameRules
     public static readonly long[] WheelCoins = [5_000, 10_000, 20_000, 30_000, 50_000, 100_000, 200_000, 500_000];
     public static readonly int[] WheelProbs = [25, 20, 18, 14, 10, 7, 4, 2];
     public const int CashWheelFactor = 3;
+    public const int WheelSegments = 8;
+
+    // The client's countdown shows 0 up to a second before the free time comes.
+    public const int DailyWheelGraceMilliseconds = 1000;
+
+    /// <summary>Level multiplier of every wheel prize: ceil(level / 5).</summary>
+    public static long WheelLevelFactor(int shipLevel) => (Math.Max(shipLevel, 1) + 4L) / 5;
+
+    /// <summary>What a wheel pays for a segment (0-based) at a level: its coins x the level multiplier, the bought wheel three times.</summary>
+    public static long WheelPrize(bool bought, int segment, int shipLevel) =>
+        WheelCoins[segment] * (bought ? CashWheelFactor : 1) * WheelLevelFactor(shipLevel);
 
     // Bots.
     public const int BotCount = 30;
