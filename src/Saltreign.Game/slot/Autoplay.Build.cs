@@ -38,26 +38,6 @@ public sealed partial class Autoplay
 
     private bool CanBuild() => Builds && CheapestAffordableSlot() > 0 && !GamePlaydatas.isSendUpgradeProtocol;
 
-    /// <summary>
-    /// An advert lies over the game (an interstitial, or the free upgrade's video): a video is watched to its
-    /// reward, an interstitial closed as soon as it may be.
-    /// </summary>
-    private bool WatchAdvert()
-    {
-        if (World.FindComponent<LocalAdService>() is not { IsShowing: true } advert)
-        {
-            return false;
-        }
-        Activity = "watching an advert";
-        // A video's close button shows from the start but pays only once its countdown has run out.
-        if ((advert.HasPaid || advert.Remaining <= 0) && advert.Close_BT is { GameObject.ActiveInHierarchy: true } close)
-        {
-            Tap(close.GameObject);
-            Later();
-        }
-        return true;
-    }
-
     private void GoToBuild()
     {
         if (World.Find(MyShipTab) is { } tab)
