@@ -172,6 +172,10 @@ public sealed class StrikeFace : Component, IDrawable
     public void Draw(ICanvas canvas, float alpha)
     {
         var c = GameObject.LocalRect.Center;
-        canvas.Line(c + new Vector2(-Width / 2, -6), c + new Vector2(Width / 2, 6), 4, Palette.AttackRed.WithAlpha(alpha));
+        // As wide as the text it strikes, when there is one.
+        var width = GameObject.GetComponent<UIText>() is { Text.Length: > 0 } text
+            ? canvas.MeasureText(text.Text, text.FontSize, text.Bold).X + 12
+            : Width;
+        canvas.Line(c + new Vector2(-width / 2, -6), c + new Vector2(width / 2, 6), 4, Palette.AttackRed.WithAlpha(alpha));
     }
 }
