@@ -61,6 +61,13 @@ public sealed class AttackSceneTests
         Assert.Equal([("200002", "12")], rig.Attacks);
         Assert.Equal(1, attack.mAttack_ShipClick_Manager!.Attack_index);
         Assert.All(buttons.Buttons, b => Assert.False(b!.GameObject.ActiveSelf));
+
+        // Refused (or never answered): the parts show again and can be fired at.
+        buttons.Attack_Refused();
+        rig.Run(0.5);
+        Assert.All(buttons.Buttons, b => Assert.True(b!.GameObject.ActiveSelf));
+        buttons.Click_Attack_Button(4);
+        Assert.Equal(("200002", "15"), rig.Attacks[^1]);
     }
 
     // The gain times the bet is credited at 5 s and the part the server has not counted is reported; the

@@ -150,6 +150,22 @@ public sealed class CoinWheelTests
     }
 
     [Fact]
+    public void A_bought_spin_reply_sets_coins_beyond_32_bits_and_leaves_the_daily_countdown_alone()
+    {
+        var rig = new WheelRig(shipLevel: 50, coins: 2_999_000_000);
+        GamePlaydatas.cash_spin_info = [new DAILY_SPIN_INFO { coin = "300000000", prob = "100" }];
+        rig.Wheels.SetDailySpinType(DailySpinType.Ruxury);
+        rig.Spin(rig.Bought, roll: 1);
+        Assert.Contains("\"reward_coin\":3000000000,\"spin_id\":1", rig.Server.Http.Last.Fields[0].Value);
+        rig.Server.Reply(WheelRig.Reply(true, 5_999_000_000, 500));
+        Assert.Equal(5_999_000_000, GamePlaydatas.UserCoin);
+        Assert.Equal(500, GamePlaydatas.dailyspin_remain_time);
+        Assert.False(rig.Moves.isDailySpinTimeCheck);
+        rig.RunUntil(() => rig.PrizeShown(rig.Bought), "the prize", 20);
+        Assert.Equal("+ 3,000,000,000 COINS", rig.PrizeText(rig.Bought));
+    }
+
+    [Fact]
     public void A_late_answer_to_an_earlier_spin_changes_nothing()
     {
         var rig = new WheelRig(coins: 1_000);

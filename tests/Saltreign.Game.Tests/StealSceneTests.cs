@@ -93,4 +93,20 @@ public sealed class StealSceneTests
         Assert.Equal(before + 2 * credit, GamePlaydatas.UserCoin);
         Assert.Equal(CoinCountUp.Text(2 * credit), ui.Steal_Coin_Result.Text);
     }
+
+    [Fact]
+    public void A_refused_steal_credits_nothing_and_goes_back_to_the_slot()
+    {
+        var rig = new RaidRig(bet: 3);
+        var steal = rig.EnterSteal(three);
+        rig.Run(3.6);
+        steal.ClickUserResult(0);
+        var before = GamePlaydatas.UserCoin;
+        steal.mStealShipClick_Manager!.Steal_Refused();
+        rig.Settle();
+        Assert.Equal(SceneManager.SceneType.Slot, rig.Scenes.CurrentSceneType);
+        Assert.Equal(before, GamePlaydatas.UserCoin);
+        Assert.DoesNotContain(rig.SpinReports(), r => r.TryGetProperty("ad_type", out var kind) && kind.GetString() == "STEAL");
+        Assert.False(steal.mStealShipClick_Manager.isClick_Ship);
+    }
 }
