@@ -21,7 +21,6 @@ public sealed partial class Build_ButtonSetting_Manager
     /// <summary>The level-up reply's first half, with the held (old) ship record.</summary>
     public void Click_All_Upgrade_Callback(USER_INFO_RESULT_SHIP_INFO shipinfo)
     {
-        FreeUpgradeAnswered();
         IsWaitingForNewShip = true;
         StopRoutine(nameof(AfterLevelUp));
         StartRoutine(AfterLevelUp(shipinfo), nameof(AfterLevelUp));

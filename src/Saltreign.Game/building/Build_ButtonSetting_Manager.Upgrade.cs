@@ -14,9 +14,6 @@ public sealed partial class Build_ButtonSetting_Manager
     /// <summary>How long the burst shows before the crown goes.</summary>
     public const float BurstSeconds = 0.3f;
 
-    /// <summary>The upgrade being answered was the free one of a video; its spin count restarts on success.</summary>
-    internal bool isFreeUpgradePending;
-
     /// <summary>Flags every part whose tier in the reply is above the one held.</summary>
     public void CheckUpgradeParts(GAME_PARTS_UPGRADE_RESULT result)
     {
@@ -55,7 +52,6 @@ public sealed partial class Build_ButtonSetting_Manager
     /// <summary>The part-upgrade sequence of a plain upgrade reply (the reply has stored the new ship).</summary>
     public void Click_Upgrade_Callback(GAME_PARTS_UPGRADE_RESULT result)
     {
-        FreeUpgradeAnswered();
         if (result.ship_info is { } ship)
         {
             StartAfterBuild(ship, checkLastDesign: true);
@@ -66,15 +62,6 @@ public sealed partial class Build_ButtonSetting_Manager
             face.Loop = false;
         }
         SetLevelUp_Effect_Pos(crown, buildUp);
-    }
-
-    private void FreeUpgradeAnswered()
-    {
-        if (isFreeUpgradePending)
-        {
-            isFreeUpgradePending = false;
-            GamePlaydatas.Slot_Spin_Count = 0;
-        }
     }
 
     private (GameObject Crown, GameObject BuildUp) SpawnCrownAndBuildUp()

@@ -74,7 +74,6 @@ public sealed partial class Build_ButtonSetting_Manager : Component, IBuildParts
     /// </summary>
     public void Parts_Request_Failed()
     {
-        isFreeUpgradePending = false;
         if (GamePlaydatas.MyShipInfo is { } ship && !IsWaitingForNewShip)
         {
             OwnShip()?.Setting_Ship(ship);

@@ -305,11 +305,7 @@ public sealed class Popup_Ship_Store_List : Component
         }
         TutorialLogs(22);
         Build.Instance()?.mBuild_ButtonSetting_Manager?.Ship_Store_Active(false);
-        // The spin count restarts when the server grants the upgrade, so a refused one keeps it due.
-        if (Build.Instance()?.mBuild_ButtonSetting_Manager is { } buttons)
-        {
-            buttons.isFreeUpgradePending = true;
-        }
+        GamePlaydatas.Slot_Spin_Count = 0;
         GamePlaydatas.upgradeParts = parts_num;
         BuildRequests.Upgrade(parts_num, "2");
         Store?.CloseStore();

@@ -61,9 +61,17 @@ public sealed partial class Autoplay
         var storeOpen = popups?.IsShown(Popup_Manager.Popup_Type.SHIPSTORE) == true;
         if (GamePlaydatas.isPopupOpen && !storeOpen)
         {
-            // A notice (the last design's, a refusal's) lies over the scene: put it away first.
+            // A notice (the last design's, a refusal's) lies over the scene: put it away first. The refusal's
+            // notice leaves only by its Refresh button.
             Activity = "closing a popup";
-            PostInput(i => i.BackPressed = true);
+            if (World.Find("BT_Refresh") is { } refresh)
+            {
+                Tap(refresh);
+            }
+            else
+            {
+                PostInput(i => i.BackPressed = true);
+            }
             Later();
             return;
         }
