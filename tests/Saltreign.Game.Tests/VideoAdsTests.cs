@@ -194,4 +194,19 @@ public sealed class VideoAdsTests
         Assert.Equal((12.5, 0.0, 0.5, "unit-7", "saltreign-android-interstitial"),
             (s.VideoSeconds, s.LoadFailureRate, s.LoadSeconds, s.AndroidRewardUnit, s.AndroidInterstitialUnit));
     }
+
+    [Fact]
+    public void The_back_key_closes_a_video_early_and_goes_no_further()
+    {
+        var g = new Rig();
+        g.Host.RunFor(0.6);
+        var moves = GamePlaydatas.UserMoves;
+        g.Manager.PlayAds(VIDEO_REWARD_TYPE.MOVES_DIRECT, null);
+        g.Host.RunFor(1);
+        g.Host.Back();
+        g.Host.Step(2);
+        Assert.False(g.Ads.IsShowing || GamePlaydatas.isClick_AD || g.World.Input.BackPressed);
+        g.Host.RunFor(0.5);
+        Assert.Equal((moves, 0), (GamePlaydatas.UserMoves, g.Manager.VideosRewarded));
+    }
 }
