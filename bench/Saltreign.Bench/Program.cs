@@ -19,6 +19,11 @@ public static class Program
                 return ServerBench.RunAsync(args[1..]).GetAwaiter().GetResult();
             case "server-wrk":
                 return WrkBench.RunAsync(args[1..]).GetAwaiter().GetResult();
+            case "real-frame":
+                return RealFrameTimer.Run(args[1..]);
+            case "real-frame-child" when args.Length > 3:
+                return Desktop.Bench.RealFrameBench.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3],
+                    args.Length > 4 ? args[4] : null);
             case "startup":
                 return StartupTimer.Run(args.Length > 1 ? frames : 5);
             case "startup-child":
@@ -58,7 +63,7 @@ public static class Program
             case "build-shots":
                 return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
-                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | headless [frames] | window [frames] | slot-rolls [seconds]"
+                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
                     + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...] | build-shots [folder]");
                 return 2;
         }
