@@ -50,9 +50,13 @@ public static class Program
                 return Desktop.Bench.SlotShowTool.Run(args.Length > 1 ? args[1] : "slot-pictures",
                     args.Length > 2 && int.TryParse(args[2], out var level) ? level : 0);
             case "slot-soak":
-                return SlotSoakBench.Run(args.Length > 1
-                    ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
-                    : [1, 24]);
+            {
+                var draw = args.Contains("--draw");
+                var marks = args[1..].Where(a => a != "--draw").ToArray();
+                return SlotSoakBench.Run(marks.Length > 0
+                    ? marks.Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
+                    : [1, 24], draw);
+            }
             case "news-state" when args.Length > 1:
                 return NewsState.RunAsync(args[1]).GetAwaiter().GetResult();
             case "ship-art":
@@ -64,7 +68,7 @@ public static class Program
                 return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
-                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...] | build-shots [folder]");
+                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [--draw] [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...] | build-shots [folder]");
                 return 2;
         }
     }

@@ -14,7 +14,7 @@ internal static class RealFrameTimer
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         var scenes = args.Length > 2 ? args[2..] : ["title", "slot"];
-        var ratios = scenes.ToDictionary(s => s, _ => new List<(double Host, double Bare)>());
+        var ratios = scenes.ToDictionary(s => s, _ => new List<(double Host, double Bare, double Pair)>());
         for (var run = 1; run <= runs; run++)
         {
             foreach (var scene in scenes)
@@ -40,9 +40,10 @@ internal static class RealFrameTimer
                             Console.WriteLine($"[run {run}] {line}");
                         }
                         var parts = line.Split(' ');
-                        if (parts is ["result", _, var h, var b])
+                        if (parts is ["result", _, var h, var b, var p])
                         {
-                            ratios[scene].Add((double.Parse(h, CultureInfo.InvariantCulture), double.Parse(b, CultureInfo.InvariantCulture)));
+                            ratios[scene].Add((double.Parse(h, CultureInfo.InvariantCulture), double.Parse(b, CultureInfo.InvariantCulture),
+                                double.Parse(p, CultureInfo.InvariantCulture)));
                         }
                     }
                     if (!child.WaitForExit(TimeSpan.FromMinutes(4)))
@@ -63,7 +64,7 @@ internal static class RealFrameTimer
                 }
             }
         }
-        Console.WriteLine("| scene | real host ms/frame | bare replay ms/frame | ratio |");
+        Console.WriteLine("| scene | real host ms/frame | bare replay ms/frame | ratio (median of a run's pairs) |");
         Console.WriteLine("|---|---:|---:|---:|");
         foreach (var (scene, list) in ratios)
         {
@@ -73,7 +74,7 @@ internal static class RealFrameTimer
                 continue;
             }
             Console.WriteLine(FormattableString.Invariant(
-                $"| {scene} | {Mmm(list.Select(x => x.Host))} | {Mmm(list.Select(x => x.Bare))} | {Mmm(list.Select(x => x.Host / x.Bare), "F2")} |"));
+                $"| {scene} | {Mmm(list.Select(x => x.Host))} | {Mmm(list.Select(x => x.Bare))} | {Mmm(list.Select(x => x.Pair), "F2")} |"));
         }
         return 0;
     }

@@ -101,16 +101,31 @@ public static class RealFrameBench
                 p.Reset();
             }
             var allocated = GC.GetAllocatedBytesForCurrentThread();
-            var (host, bare) = BenchWindow.Rounds(Rounds, frames, HostFrame, BareFrame);
+            // Each host round is followed at once by a bare one, and each pair gives a ratio: the machine's speed
+            // drifts between rounds far more than within a pair.
+            var host = new List<double>();
+            var bare = new List<double>();
+            var pairs = new List<double>();
+            for (var r = 0; r < Rounds; r++)
+            {
+                var (h, b) = BenchWindow.Rounds(1, frames, HostFrame, BareFrame);
+                host.Add(h[0]);
+                bare.Add(b[0]);
+                pairs.Add(h[0] / b[0]);
+            }
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
+            host.Sort();
+            bare.Sort();
+            pairs.Sort();
             var hostFrames = Rounds * (frames + 60);
             Console.WriteLine($"real-frame {scene}: {recorder.Steps} replayed steps a frame, {frames} frames a round, {Rounds} rounds alternating");
             Console.WriteLine(BenchWindow.Line("real host", host));
             Console.WriteLine(BenchWindow.Line("bare replay", bare));
-            Console.WriteLine($"  ratio         {host[Rounds / 2] / bare[Rounds / 2]:F2}x of the medians, {host[0] / bare[0]:F2}x of the best rounds");
+            Console.WriteLine(FormattableString.Invariant(
+                $"  ratio         {pairs[Rounds / 2]:F2}x the median of the pairs (pairs: {string.Join(", ", pairs.Select(x => x.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))}), {host[0] / bare[0]:F2}x of the best rounds"));
             Console.WriteLine(FormattableString.Invariant(
                 $"  host parts    advance {Ms(parts[0], hostFrames):F3} ms, draw {Ms(parts[1], hostFrames):F3} ms, present {Ms(parts[2], hostFrames):F3} ms a frame; {allocated / (double)(2 * hostFrames):F0} bytes allocated a frame (both loops)"));
-            Console.WriteLine(FormattableString.Invariant($"result {scene} {host[Rounds / 2]:F3} {bare[Rounds / 2]:F3}"));
+            Console.WriteLine(FormattableString.Invariant($"result {scene} {host[Rounds / 2]:F3} {bare[Rounds / 2]:F3} {pairs[Rounds / 2]:F3}"));
             Raylib.UnloadRenderTexture(target);
             return 0;
         }
