@@ -68,6 +68,11 @@ public static class RealFrameBench
             {
                 HostFrame();
             }
+            if (GameApp.Status(world)["scene"] is string shown && !string.Equals(shown, scene, StringComparison.OrdinalIgnoreCase))
+            {
+                Console.Error.WriteLine($"bench: the game left the {scene} scene for {shown}");
+                return 1;
+            }
             var recorder = new ReplayRecorder(canvas);
             canvas.BeginFrame();
             recorder.Clear(Platform.Color.Black);
@@ -161,6 +166,8 @@ public static class RealFrameBench
             if (want == "Build" && now == "Slot" && status["switching"] is false && !asked
                 && world.FindComponent<SceneManager>() is { } scenes)
             {
+                // The scripted player would take the game back to the slot.
+                world.FindIncludingInactive("Autoplay")?.SetActive(false);
                 scenes.LoadScene(SceneManager.SceneType.Build);
                 asked = true;
             }
