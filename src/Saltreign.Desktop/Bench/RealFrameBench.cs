@@ -124,6 +124,7 @@ public static class RealFrameBench
             pairs.Sort();
             var hostFrames = Rounds * (frames + 60);
             Console.WriteLine($"real-frame {scene}: {recorder.Steps} replayed steps a frame, {frames} frames a round, {Rounds} rounds alternating");
+            Console.WriteLine($"  calls         {string.Join(", ", recorder.Calls.Select(c => $"{c.Key} {c.Value}"))}");
             Console.WriteLine(BenchWindow.Line("real host", host));
             Console.WriteLine(BenchWindow.Line("bare replay", bare));
             Console.WriteLine(FormattableString.Invariant(

@@ -20,6 +20,11 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public int Steps => steps.Count;
 
+    /// <summary>How many calls of each kind the frame made, for the report.</summary>
+    public SortedDictionary<string, int> Calls { get; } = new(StringComparer.Ordinal);
+
+    private void Count(string kind) => Calls[kind] = Calls.GetValueOrDefault(kind) + 1;
+
     public Matrix3x2 Transform
     {
         get => transform;
@@ -87,6 +92,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillRect(Rect rect, Color color)
     {
+        Count("FillRect");
         canvas.FillRect(rect, color);
         var (r, c) = (F(rect), C(color));
         Add(() => Raylib.DrawRectangleRec(r, c));
@@ -94,6 +100,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void StrokeRect(Rect rect, float thickness, Color color)
     {
+        Count("StrokeRect");
         canvas.StrokeRect(rect, thickness, color);
         var (r, c) = (F(rect), C(color));
         Add(() => Raylib.DrawRectangleLinesEx(r, thickness, c));
@@ -101,6 +108,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillRoundedRect(Rect rect, float radius, Color color)
     {
+        Count("FillRoundedRect");
         canvas.FillRoundedRect(rect, radius, color);
         var (r, c, round) = (F(rect), C(color), Roundness(rect, radius));
         Add(() => Raylib.DrawRectangleRounded(r, round, 12, c));
@@ -108,6 +116,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void StrokeRoundedRect(Rect rect, float radius, float thickness, Color color)
     {
+        Count("StrokeRoundedRect");
         canvas.StrokeRoundedRect(rect, radius, thickness, color);
         var (r, c, round) = (F(rect), C(color), Roundness(rect, radius));
         Add(() => Raylib.DrawRectangleRoundedLinesEx(r, round, 12, thickness, c));
@@ -118,6 +127,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillGradient(Rect rect, Color top, Color bottom)
     {
+        Count("FillGradient");
         canvas.FillGradient(rect, top, bottom);
         var (r, t, b) = (F(rect), C(top), C(bottom));
         Add(() => Raylib.DrawRectangleGradientV((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, t, b));
@@ -125,6 +135,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillGradientHorizontal(Rect rect, Color left, Color right)
     {
+        Count("FillGradientHorizontal");
         canvas.FillGradientHorizontal(rect, left, right);
         var (r, l, rt) = (F(rect), C(left), C(right));
         Add(() => Raylib.DrawRectangleGradientH((int)r.X, (int)r.Y, (int)r.Width, (int)r.Height, l, rt));
@@ -132,6 +143,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillCircle(Vector2 center, float radius, Color color)
     {
+        Count("FillCircle");
         canvas.FillCircle(center, radius, color);
         var (p, c) = (F(center), C(color));
         Add(() => Raylib.DrawCircleV(p, radius, c));
@@ -139,6 +151,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void StrokeCircle(Vector2 center, float radius, float thickness, Color color)
     {
+        Count("StrokeCircle");
         canvas.StrokeCircle(center, radius, thickness, color);
         var (p, c) = (F(center), C(color));
         Add(() => Raylib.DrawRing(p, radius - (thickness / 2), radius + (thickness / 2), 0, 360, 36, c));
@@ -146,6 +159,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillEllipse(Vector2 center, Vector2 radii, Color color)
     {
+        Count("FillEllipse");
         canvas.FillEllipse(center, radii, color);
         var (p, c) = (F(center), C(color));
         Add(() => Raylib.DrawEllipse((int)p.X, (int)p.Y, radii.X, radii.Y, c));
@@ -153,6 +167,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillSector(Vector2 center, float radius, float startDegrees, float endDegrees, Color color)
     {
+        Count("FillSector");
         canvas.FillSector(center, radius, startDegrees, endDegrees, color);
         // Flipped y turns counter-clockwise angles clockwise.
         var (p, c) = (F(center), C(color));
@@ -161,6 +176,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillTriangle(Vector2 a, Vector2 b, Vector2 c, Color color)
     {
+        Count("FillTriangle");
         canvas.FillTriangle(a, b, c, color);
         var (fa, fb, fc, col) = (F(a), F(b), F(c), C(color));
         Add(() => Raylib.DrawTriangle(fa, fb, fc, col));
@@ -168,6 +184,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void FillPolygon(ReadOnlySpan<Vector2> points, Color color)
     {
+        Count("FillPolygon");
         canvas.FillPolygon(points, color);
         var pts = points.ToArray();
         var indices = new List<int>();
@@ -185,6 +202,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void Line(Vector2 from, Vector2 to, float thickness, Color color)
     {
+        Count("Line");
         canvas.Line(from, to, thickness, color);
         var (a, b, c) = (F(from), F(to), C(color));
         Add(() => Raylib.DrawLineEx(a, b, thickness, c));
@@ -192,6 +210,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void Polyline(ReadOnlySpan<Vector2> points, float thickness, Color color, bool closed = false)
     {
+        Count("Polyline");
         canvas.Polyline(points, thickness, color, closed);
         var pts = points.ToArray().Select(F).ToList();
         if (closed && pts.Count > 2)
@@ -211,6 +230,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void DrawText(string text, Vector2 topLeft, float size, Color color, bool bold = false)
     {
+        Count("DrawText");
         canvas.DrawText(text, topLeft, size, color, bold);
         if (string.IsNullOrEmpty(text) || size <= 0 || color.A == 0)
         {
@@ -225,6 +245,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void DrawSprite(string name, Rect dest, Color tint, Rect? source = null)
     {
+        Count("DrawSprite");
         canvas.DrawSprite(name, dest, tint, source);
         if (tint.A == 0 || !canvas.TrySpriteTexture(name, out var texture, out var us, out var vs))
         {
@@ -240,6 +261,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void DrawPixels(PixelImage image, Rect dest, Color tint)
     {
+        Count("DrawPixels");
         canvas.DrawPixels(image, dest, tint);
         if (tint.A == 0)
         {
@@ -252,6 +274,7 @@ internal sealed class ReplayRecorder(RaylibCanvas canvas) : ICanvas
 
     public void PushClip(Rect rect)
     {
+        Count("PushClip");
         canvas.PushClip(rect);
         float l = float.MaxValue, b = float.MaxValue, r = float.MinValue, t = float.MinValue;
         foreach (var corner in (ReadOnlySpan<Vector2>)[new(rect.Left, rect.Bottom), new(rect.Right, rect.Bottom), new(rect.Left, rect.Top), new(rect.Right, rect.Top)])
