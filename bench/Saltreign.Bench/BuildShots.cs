@@ -9,6 +9,13 @@ internal static class BuildShots
     public static int Run(string folder) => Desktop.Bench.SceneShots.Run(folder,
     [
         ("build-level1.png", () => BuildStage.Start(BuildStage.Ship(1, [0, 1, 2, 0, 0]), 48_200).World),
+        ("build-store-level1.png", () =>
+        {
+            var stage = BuildStage.Start(BuildStage.Ship(1, [0, 1, 2, 0, 0]), 48_200);
+            stage.Build.Click_Open_Ship_Store();
+            stage.Run(1);
+            return stage.World;
+        }),
         ("build-level7-damaged.png", () => BuildStage.Start(BuildStage.Ship(7, [3, 2, 4, 1, 2], damaged: [2, 3]), 812_000, "Anne Bonny", "Female").World),
         ("build-store.png", () =>
         {
@@ -23,7 +30,7 @@ internal static class BuildShots
             stage.AnswerLevelUp(3);
             stage.Run(1.6);
             stage.Build.mBuild_ButtonSetting_Manager!.Click_Get_New_Ship();
-            stage.Run(0.7);
+            stage.Run(1.5);
             return stage.World;
         }),
         ("build-album.png", () =>

@@ -49,6 +49,9 @@ public static class Program
             case "slot-show":
                 return Desktop.Bench.SlotShowTool.Run(args.Length > 1 ? args[1] : "slot-pictures",
                     args.Length > 2 && int.TryParse(args[2], out var level) ? level : 0);
+            case "wheel-show":
+                return Desktop.Bench.WheelShowTool.Run(args.Length > 1 ? args[1] : "wheel-pictures",
+                    args.Length > 2 && int.TryParse(args[2], out var wheelLevel) ? wheelLevel : 0);
             case "slot-soak":
             {
                 var draw = args.Contains("--draw");
@@ -64,11 +67,23 @@ public static class Program
             case "ship-sheet":
                 return Desktop.Bench.ShipSheet.Run(args.Length > 1 ? args[1] : "ship-sheet",
                     args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 9, 16, 23]);
+            case "raid-show":
+                return Desktop.Bench.RaidShowTool.Run(args.Length > 1 ? args[1] : "raid-pictures");
+            case "settings-show":
+                return Desktop.Bench.SettingsShowTool.Run(args.Length > 1 ? args[1] : "settings-pictures");
+            case "shop-show":
+                return Desktop.Bench.ShopShowTool.Run(args.Length > 1 ? args[1] : "shop-pictures");
+            case "build-headless":
+                BuildBench.Headless(args.Length > 1 ? frames : 6_000);
+                return 0;
+            case "build-window":
+                return BuildBench.Window(args.Length > 1 ? frames : 600);
             case "build-shots":
                 return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
-                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | slot-soak [--draw] [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...] | build-shots [folder]");
+                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | wheel-show [dir] [ship level] | slot-soak [--draw] [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
+                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | shop-show [dir] | settings-show [dir]");
                 return 2;
         }
     }

@@ -33,8 +33,8 @@ public static class ServerBench
 
         Console.WriteLine($"game_spin over loopback, {seconds:0.#} s per row, {Environment.ProcessorCount} cores");
         Console.WriteLine();
-        Console.WriteLine("| clients | empty endpoint req/s | game_spin req/s | ratio | game_spin p50 ms | game_spin p99 ms | empty p99 ms |");
-        Console.WriteLine("|---|---|---|---|---|---|---|");
+        Console.WriteLine("| clients | empty endpoint req/s | game_spin req/s | ratio | game_spin p50 ms | game_spin p99 ms | empty p99 ms | command thread CPU us/report |");
+        Console.WriteLine("|---|---|---|---|---|---|---|---|");
         foreach (int clients in clientCounts)
         {
             var accounts = new List<(string Uid, string Vid)>();
@@ -43,10 +43,12 @@ public static class ServerBench
                 accounts.Add(await Login(http, server.Url, $"bench-{clients}-{i}"));
             }
             var baseline = await Measure(http, clients, seconds, (_, _) => (emptyUrl, SpinText(accounts[0], 0)));
+            var cpuBefore = CommandThreadCpu();
             var spins = await Measure(http, clients, seconds, (client, n) => (server.Url, SpinText(accounts[client], n)));
+            var cpu = CommandThreadCpu() - cpuBefore;
             Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                 $"| {clients} | {baseline.PerSecond:0} | {spins.PerSecond:0} | {spins.PerSecond / baseline.PerSecond:0.00} | " +
-                $"{spins.P50:0.00} | {spins.P99:0.00} | {baseline.P99:0.00} |"));
+                $"{spins.P50:0.00} | {spins.P99:0.00} | {baseline.P99:0.00} | {cpu * 1e6 / spins.Count:0.0} |"));
         }
         try
         {
@@ -58,7 +60,33 @@ public static class ServerBench
         return 0;
     }
 
-    private readonly record struct Result(double PerSecond, double P50, double P99);
+    private readonly record struct Result(double PerSecond, double P50, double P99, long Count);
+
+    /// <summary>
+    /// Seconds of CPU the server's command thread has used (Linux: its entry under /proc/self/task), counted only
+    /// while it runs, so a busy machine changes it far less than it changes the reports per second; warm-up included.
+    /// </summary>
+    private static double CommandThreadCpu()
+    {
+        foreach (var task in Directory.EnumerateDirectories("/proc/self/task"))
+        {
+            try
+            {
+                if (File.ReadAllText(Path.Combine(task, "comm")).Trim() != "saltreign-serve")
+                {
+                    continue;
+                }
+                var stat = File.ReadAllText(Path.Combine(task, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                // utime and stime, the 14th and 15th fields of the line, in clock ticks of 1/100 s.
+                return (long.Parse(fields[11], CultureInfo.InvariantCulture) + long.Parse(fields[12], CultureInfo.InvariantCulture)) / 100.0;
+            }
+            catch (IOException)
+            {
+            }
+        }
+        return double.NaN;
+    }
 
     private static async Task<Result> Measure(HttpClient http, int clients, double seconds,
         Func<int, long, (string Url, string Commands)> request)
@@ -74,7 +102,7 @@ public static class ServerBench
         long count = await RunClients(http, clients, TimeSpan.FromSeconds(seconds), request, latencies);
         double elapsed = watch.Elapsed.TotalSeconds;
         var all = latencies.SelectMany(l => l).Order().ToArray();
-        return new Result(count / elapsed, Percentile(all, 0.50), Percentile(all, 0.99));
+        return new Result(count / elapsed, Percentile(all, 0.50), Percentile(all, 0.99), count);
     }
 
     private static async Task<long> RunClients(HttpClient http, int clients, TimeSpan duration,

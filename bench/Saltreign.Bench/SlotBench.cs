@@ -25,13 +25,38 @@ internal static class SlotBench
         AudioPlay_Manager.Bind(world);
         EventSystem.Install(world);
         GameSprites.Register(world.Sprites);
+        // The player's ship on the water: half built, drawn by the ship view from the pool.
+        GamePlaydatas.MyShipInfo = new USER_INFO_RESULT_SHIP_INFO
+        {
+            ship_level = "12", parts_max_tier = "3",
+            parts_tier1 = "3", parts_tier2 = "3", parts_tier3 = "3", parts_tier4 = "1", parts_tier5 = "2",
+        };
+        GamePlaydatas.CurrentWantedinfo = new RESULT_STEAL_INFO { lx_uid = "100017", fb_fname = "Scurvy Sven", coin = "1509077", expire_time = "1800" };
         Slot slot;
         using (world.Building())
         {
+            BenchShell(world);
             slot = SlotScene.Populate(new GameObject(world, "Slot") { Size = World.CanvasSize });
         }
         slot.GameObject.SendMessage("Managed_Start");
         return (world, slot);
+    }
+
+    // What the ship view spawns its deck pirate through: the pool and the effect manager behind the game's
+    // facade, with a scene manager that never starts (the bench has no other screens).
+    private static void BenchShell(World world)
+    {
+        var shell = new GameObject(world, "BenchShell");
+        var lockScreen = new GameObject("LockScreen", shell);
+        var inputLock = new InputLock(lockScreen);
+        var scenesObject = new GameObject("SceneManager", shell);
+        scenesObject.SetActive(false);
+        var curtain = new GameObject("Curtain", scenesObject);
+        var scenes = scenesObject.AddComponent(new SceneManager(inputLock, curtain, new GameObject("Bg", curtain), new GameObject("Mask", curtain),
+            [], SceneManager.SceneType.Slot));
+        var effects = new GameObject("CommonEffectManager", shell).AddComponent(new CommonEffectManager(inputLock));
+        new GameObject("InGameController", shell).AddComponent(new InGameController(new GameObject("StartBg", shell), inputLock, scenes, effects));
+        ShipTemplates.Register(PoolManager.Of(world));
     }
 
     /// <summary>Switches auto-spin on and starts it, as a one-second hold of the button would.</summary>

@@ -85,6 +85,7 @@ public sealed class GameSession : IDisposable
                 && local.GetAccountState(id) is { } state ? (state.Coins, state.Moves) : null));
         }
         var game = new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = options.Autoplay };
+        AdSettings.Current = AdSettings.FromEnvironment(Environment.GetEnvironmentVariable);
         var audio = makeAudio(world);
         var services = PlatformServices.Install(world, game, audio);
         var session = new GameSession(world, game, audio, services, server);

@@ -5,12 +5,13 @@ namespace Saltreign.Desktop;
 
 /// <summary>
 /// Puts the desktop's platform services into a world before the game starts: audio, preferences, save files,
-/// device, HTTP, server reachability and the pointer/text-entry event system. Every host calls this one method.
+/// device, the picture cache and its decoder, HTTP, server reachability and the pointer/text-entry event system. Every host calls this one method.
 /// </summary>
 public static class PlatformServices
 {
     public const string PreferencesFileName = "preferences.json";
     public const string SaveFolderName = "saves";
+    public const string PictureFolderName = "pictures";
 
     /// <summary>Installs the services; dispose the result when the world is done to release sockets and timers.</summary>
     /// <param name="options">The game's options; <see cref="GameOptions.ServerUrl"/> is the server reachability probes.</param>
@@ -22,6 +23,8 @@ public static class PlatformServices
             new JsonPreferenceStore(Path.Combine(options.DataDir, PreferencesFileName), world.Log, world.Clock));
         world.Services.Set<ISaveFileStore>(new FileSaveStore(Path.Combine(options.DataDir, SaveFolderName)));
         world.Services.Set<IDeviceServices>(new DesktopDevice(options.DataDir, log: world.Log));
+        world.Services.Set<IPictureStore>(new PictureFolder(Path.Combine(options.DataDir, PictureFolderName), world.Log));
+        world.Services.Set<IImageDecoder>(new StbImageDecoder());
 
         var http = owned.Add(new HttpService(world));
         world.Services.Set<IHttpService>(http);

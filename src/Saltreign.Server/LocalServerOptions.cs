@@ -21,6 +21,16 @@ public sealed class LocalServerOptions
     /// <summary>The version check_version announces; a higher one than the game's opens its update popup.</summary>
     public string ServerVersion { get; init; } = "151";
 
+    /// <summary>The environment setting that holds the local test store's signing key.</summary>
+    public const string StoreKeyEnvironmentVariable = "SALTREIGN_STORE_KEY";
+
+    /// <summary>The local test store's signing key when none is set; the game's local store has the same default.</summary>
+    public const string DefaultStoreKey = "saltreign-local-test-store";
+
+    /// <summary>The key the local test store's receipts are signed with (HMAC-SHA-256); never logged.</summary>
+    public string StoreKey { get; init; } =
+        Environment.GetEnvironmentVariable(StoreKeyEnvironmentVariable) is { Length: > 0 } key ? key : DefaultStoreKey;
+
     /// <summary>
     /// Maps a Facebook access token to the Facebook id it was issued for, or null when it cannot vouch for it.
     /// The local social layer provides it; without one no token is ever accepted.

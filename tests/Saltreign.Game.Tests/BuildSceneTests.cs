@@ -35,6 +35,8 @@ public sealed class BuildSceneTests
         rig.Host.RunUntil(() => Build.Instance()?.mBuild_ShipSetting_Manager?.MyShip != null, "the ship's spawn", 20);
         var area = rig.Build.mBuild_ShipSetting_Manager!.MyShip_Area!;
         Assert.True(area.LocalScale.X < 0.2f);
+        // The visit drew the ship and put its pirate on deck: the switch's hold on the input is still there.
+        Assert.True(rig.Locked);
         var first = rig.OwnShip;
         rig.Run(1.1);
         Assert.Equal(1, area.LocalScale.X, 3);

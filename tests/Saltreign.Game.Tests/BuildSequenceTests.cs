@@ -91,4 +91,71 @@ public sealed class BuildSequenceTests
         Assert.Equal((true, false, false), (float.IsNaN(seen[6].Seen.Item1.X), seen[6].Seen.Item3, seen[6].Seen.Item5));
         Assert.Equal(("80,000", false), (seen[7].Seen.Item4, seen[7].Seen.Item5));
     }
+
+    private static void AnswerLevelUp(BuildRig rig, USER_INFO_RESULT_SHIP_INFO next)
+    {
+        GamePlaydatas.isSendUpgradeProtocol = false;
+        rig.Buttons.CheckUpgradeParts_AllUpgrade();
+        rig.Buttons.Click_All_Upgrade_Callback(GamePlaydatas.MyShipInfo!);
+        GamePlaydatas.Next_MyShipInfo = next;
+        GamePlaydatas.UserMoves = 75;
+    }
+
+    [Fact]
+    public void A_level_up_waits_for_its_panel_then_photographs_the_old_ship_while_the_new_one_sails_in_with_its_chest()
+    {
+        var rig = new BuildRig(BuildRig.Ship(4, [4, 4, 3, 4, 4]), coins: 500_000);
+        GamePlaydatas.gameinfo = new GAME_START { result = new GAME_START_RESULT { review_aos = "N" } };
+        GamePlaydatas.upgradeParts = 3;
+        AnswerLevelUp(rig, BuildRig.Ship(5, [0, 0, 0, 0, 0]));
+        var old = rig.OwnShip!;
+        Assert.True(rig.Buttons.Popup_Get_New_Ship!.ActiveSelf);
+        Assert.False(rig.Buttons.Ship_Store_BT!.ActiveSelf);
+        // The completed record: every part at the top tier.
+        Assert.Equal("4,4,4,4,4", string.Join(",", Enumerable.Range(1, 5).Select(n => ShipParts.TierOf(GamePlaydatas.MyShipInfo!, n))));
+        rig.Run(2);
+        Assert.False(rig.Locked);
+        rig.Build.EndBuild();
+        Assert.False(rig.Scenes.IsSwitching);
+
+        rig.Buttons.Click_Get_New_Ship();
+        var picture = rig.World.Find("Popup_My_Ships_List_04")!;
+        var ship = rig.OwnShip!;
+        Assert.NotSame(old, ship);
+        Assert.Equal(("Ship_s5", "5", 700f), (ship.Name, GamePlaydatas.MyShipInfo!.ship_level, ship.WorldPosition.X));
+        Assert.True(rig.Build.BG_Array[4].ActiveSelf);
+        var chest = rig.World.Find(BuildEffects.Chest)!;
+        var seen = rig.Timeline([0.05, 0.95, 1.5, 2.05, 3.05, 4.95, 5.1], () => (
+            Picture: picture.ActiveInHierarchy ? picture.LocalScale.X : -1,
+            Flash: rig.Buttons.Picture_flash!.ActiveSelf,
+            X: ship.WorldPosition.X,
+            Chest: chest.ActiveInHierarchy ? chest.GetChild(0).GetComponent<UIAnimator>()!.CurrentClip?.Name : "gone",
+            Locked: rig.Locked,
+            Rate: rig.Popups.IsShown(Popup_Manager.Popup_Type.RATE)));
+        Assert.Equal((1f, true, "idle", true, false), (seen[0].Seen.Picture, seen[0].Seen.Flash, seen[0].Seen.Chest, seen[0].Seen.Locked, seen[0].Seen.Rate));
+        Assert.True(seen[0].Seen.X > 600);
+        Assert.Equal(1f, seen[1].Seen.Picture);
+        Assert.InRange(seen[2].Seen.Picture, 0.1f, 0.9f);
+        Assert.Equal((-1f, false), (seen[3].Seen.Picture, seen[3].Seen.Flash));
+        Assert.Equal((0f, "open"), (seen[4].Seen.X, seen[4].Seen.Chest));
+        Assert.True(seen[5].Seen.Locked);
+        Assert.Equal(("gone", false, true), (seen[6].Seen.Chest, seen[6].Seen.Locked, seen[6].Seen.Rate));
+        Assert.True(GamePlaydatas.isShowRatePopupToday);
+        Assert.True(rig.Buttons.Ship_Store_BT.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_spin_reply_during_the_new_ship_panel_does_not_spoil_the_photograph()
+    {
+        var rig = new BuildRig(BuildRig.Ship(8, [4, 4, 3, 4, 4]), coins: 500_000);
+        GamePlaydatas.upgradeParts = 3;
+        AnswerLevelUp(rig, BuildRig.Ship(9, [0, 0, 0, 0, 0]));
+        rig.Run(1.5);
+        // The server's own ship arrives with a spin report while the panel waits.
+        GamePlaydatas.MyShipInfo = BuildRig.Ship(9, [0, 0, 0, 0, 0]);
+        ProtocolHooks.Build_RedrawOwnShip!();
+        rig.Buttons.Click_Get_New_Ship();
+        Assert.NotNull(rig.World.Find("Popup_My_Ships_List_08"));
+        Assert.Equal(("Ship_s9", "9"), (rig.OwnShip!.Name, GamePlaydatas.MyShipInfo!.ship_level));
+    }
 }

@@ -126,8 +126,8 @@ public class GameUtilsTests
     [Theory]
     [InlineData(100L, 0, 99, true)]    // coins exactly the price of part 1's upgrade
     [InlineData(99L, 0, 99, false)]
-    [InlineData(99L, 10, 10, true)]    // the ad-paid upgrade is due
-    public void The_build_badge_lights_for_an_affordable_part_or_a_due_ad_upgrade(long coins, int spins, int needed, bool lit)
+    [InlineData(99L, 10, 10, false)]   // the ad-paid upgrade is due, but no video is loaded to pay it
+    public void The_build_badge_lights_for_an_affordable_part_but_not_for_an_ad_upgrade_no_video_can_pay(long coins, int spins, int needed, bool lit)
     {
         FiveTierShip();
         GamePlaydatas.UserCoin = coins;

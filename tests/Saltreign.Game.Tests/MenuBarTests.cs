@@ -44,7 +44,7 @@ public sealed class MenuBarTests
         { "store badge written True", MainMenuSelectType.Store, false },
         { "finished voyage", MainMenuSelectType.Explore, true },
         { "finished voyage below the fleet level", MainMenuSelectType.Explore, false },
-        { "free upgrade due", MainMenuSelectType.MyShip, true },
+        { "free upgrade due, no video loaded to pay it", MainMenuSelectType.MyShip, false },
         { "nothing due", MainMenuSelectType.MyShip, false },
     };
 
@@ -73,7 +73,7 @@ public sealed class MenuBarTests
                 GamePlaydatas.fleet_complete_count = 1;
                 GamePlaydatas.MyShipInfo!.ship_level = "2";
                 break;
-            case "free upgrade due":
+            case "free upgrade due, no video loaded to pay it":
                 (GamePlaydatas.Slot_Spin_Count, GamePlaydatas.Slot_Spin_Build_Count) = (10, 10);
                 break;
             case "nothing due":

@@ -24,7 +24,7 @@ internal sealed class ShellGame
     public readonly RecordingAnalyticsSink Analytics = new();
 
     public ShellGame(Func<World, IHttpService>? http = null, ReachabilityStatus net = ReachabilityStatus.NetVerified,
-        MemoryPreferenceStore? prefs = null, string? serverUrl = null)
+        MemoryPreferenceStore? prefs = null, string? serverUrl = null, IStoreService? store = null, ISaveFileStore? saves = null)
     {
         ProtocolWorld.ResetGameState(Clock);
         AnalyticsManager.ResetForTests();
@@ -38,6 +38,16 @@ internal sealed class ShellGame
         World.Services.Set<IDeviceServices>(Device);
         World.Services.Set<IReachability>(Net);
         World.Services.Set(http?.Invoke(World) ?? new FakeHttp());
+        // The shell's screens are tested without adverts; the ad tests bring their own network.
+        World.Services.Set<IAdService>(new NoVideoAds());
+        if (store != null)
+        {
+            World.Services.Set(store);
+        }
+        if (saves != null)
+        {
+            World.Services.Set(saves);
+        }
         GameApp.Start(World, new GameOptions { DataDir = "", ServerUrl = serverUrl });
         Host = new HeadlessHost(World, 0.02f) { FailOnError = true };
     }

@@ -150,7 +150,6 @@ public sealed class PopupSystemTests : IDisposable
         var g = new ShellGame().Settle();
         Assert.False(g.World.FindComponent<VideoAdsManager>()!.isFirstRequestVideo);
         Assert.Single(g.World.Log.Lines, l => l.Contains("RequestRewardBasedVideo 11 : RequestInterstitial", StringComparison.Ordinal));
-        Assert.False(g.World.FindComponent<IAPManager>()!.BuyProduct(14, _ => { }, _ => { }), "the local store is not initialised");
     }
 
     [Fact]

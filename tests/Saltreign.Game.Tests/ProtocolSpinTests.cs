@@ -209,7 +209,8 @@ public class ProtocolSpinTests
     [InlineData("42", false, false, "42", false)]
     [InlineData("0042", false, false, "0042", false)]
     [InlineData("43", false, false, "43", true)]
-    [InlineData("junk", false, false, "junk", true)]
+    [InlineData("junk", false, false, "42", false)]
+    [InlineData("0", false, false, "42", false)]
     [InlineData("43", true, false, "42", false)]
     [InlineData("43", false, true, "42", false)]
     public void The_wanted_target_follows_the_reply(string replyId, bool tutorial, bool stealing, string expectedId, bool restarted)

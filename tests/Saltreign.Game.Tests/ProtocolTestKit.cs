@@ -92,6 +92,8 @@ public sealed class ProtocolWorld
             }
         }
         ProtocolHooks.Reset();
+        // A game started by an earlier test (and its loaded videos) is not this test's.
+        GameStart.mGameStart = null;
     }
 
     /// <summary>Sets every action hook to add its name (and argument) to <paramref name="calls"/>.</summary>

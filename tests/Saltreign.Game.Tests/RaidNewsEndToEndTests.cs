@@ -130,4 +130,37 @@ public sealed class RaidNewsEndToEndTests : IDisposable
             await server.StopAsync();
         }
     }
+
+    [Fact]
+    public async Task The_wanted_tutorial_and_refill_commands_round_trip_with_the_local_server()
+    {
+        await using var server = await LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Clock = clock });
+        var (_, host, _, _) = StartGame(server.Url, spins: 2);
+        var protocol = GameStart.Instance().mProtocol_m_json_api!;
+        var moves = GameStart.Instance().mMoves_Manager!;
+
+        clock.Advance(TimeSpan.FromSeconds(1800));
+        protocol.Protocol_user_wanted_info_Req();
+        host.RunUntil(() => !GamePlaydatas.isSendWantedProtocol, "the wanted reply", 10);
+        Assert.Equal("1800", GamePlaydatas.CurrentWantedinfo!.expire_time);
+        Assert.True(moves.isWantedTimeCheck);
+
+        protocol.Protocol_game_tutorial_complete_Req();
+        host.RunUntil(() => GamePlaydatas.CurrentWantedinfo_Sub != null, "the tutorial's end", 10);
+        Assert.Equal("True", GamePreference_Manager.GetTutorialStep());
+
+        // The refill time the server gives becomes the stored next refill.
+        var restart = ProtocolHooks.Check_Moves_Time!;
+        int? given = null;
+        ProtocolHooks.Check_Moves_Time = r =>
+        {
+            given = r;
+            restart(r);
+        };
+        protocol.Protocol_game_check_moves_Req();
+        host.RunUntil(() => given != null, "the refill time", 10);
+        Assert.InRange(given!.Value, 1, 3600);
+        Assert.True(GamePreference_Manager.TryGetLastHeartTime(out var next));
+        Assert.Equal(clock.GetUtcNow().UtcDateTime.AddSeconds(given.Value), next, TimeSpan.FromSeconds(1));
+    }
 }

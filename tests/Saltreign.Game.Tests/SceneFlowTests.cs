@@ -179,8 +179,8 @@ public sealed class SceneFlowTests
     [InlineData(FleetScreen.Shop, 0, "menu")]
     [InlineData(Build_Tutorial, 4, "info")]
     [InlineData(Build_Tutorial, 5, "menu+info")]
-    [InlineData(Attack, 0, "hidden")]
-    [InlineData(Steal, 0, "hidden")]
+    [InlineData(FleetScreen.Attack, 0, "hidden")]
+    [InlineData(FleetScreen.Steal, 0, "hidden")]
     [InlineData(Common, 0, "hidden")]
     public void Each_screen_shows_its_bars(SceneManager.SceneType screen, int buildTutorialStep, string bars)
     {

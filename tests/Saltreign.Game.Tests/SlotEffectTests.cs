@@ -82,6 +82,21 @@ public sealed class SlotEffectTests
     }
 
     [Fact]
+    public void An_attack_with_no_target_to_fetch_returns_to_idle_at_once_and_shows_nothing_later()
+    {
+        var rig = new SlotPlayRig();
+        var fx = rig.Slot.mSlot_Effect_Manager!;
+        rig.Reels.Then(2, 2, 2);
+        rig.Press();
+        rig.Release();
+        rig.Host.RunUntil(() => rig.World.Log.Contains("no attack target"), "the attack lands", 5);
+        Assert.Equal(State.NONE, rig.State);
+        rig.Host.RunFor(SpinResult_Manager.ResponseTimeoutSeconds + 1);
+        Assert.False(fx.Effect_Symbol_Attack!.ActiveSelf);
+        Assert.False(rig.World.Log.Contains("no reply in"));
+    }
+
+    [Fact]
     public void Won_moves_fill_the_potion_and_with_no_video_the_overlay_closes_itself_once()
     {
         var (rig, fx) = Landed(4, 4, 4);
@@ -98,6 +113,36 @@ public sealed class SlotEffectTests
         rig.Machine.SLOT_STATE = State.SPIN;
         rig.Results.Close_GetSpin_Eff();
         Assert.Equal(State.SPIN, rig.State);
+    }
+
+    private sealed class VideoReady : IAdService
+    {
+        public bool IsRewardReady => true;
+        public bool IsInterstitialReady => false;
+        public void RequestInterstitial(string adUnit) { }
+        public void ShowInterstitial(Action closed) => closed();
+    }
+
+    [Fact]
+    public void With_a_video_to_serve_the_moves_offer_shows_and_waits_for_No_thanks()
+    {
+        var (rig, fx) = Landed(4, 4, 4);
+        rig.World.Services.Set<IAdService>(new VideoReady());
+        var ads = new Platform.GameObject(rig.World, "AdmobMediation").AddComponent<VideoAdsManager>();
+        new Platform.GameObject(rig.World, "GameStart").AddComponent(new GameStart(new Platform.GameObject(rig.World, "Loading"))).mVideoAdsManager = ads;
+        GameStart.mGameStart!.mVideoAdsManager = ads;
+        rig.Host.RunFor(2.1);
+        Assert.True(fx.Effect_Symbol_Spin_Ad!.ActiveSelf);
+        Assert.Equal("+5 Free Spins", fx.Effect_Symbol_Spin_AD_Count!.Text);
+        Assert.False(fx.Effect_Symbol_Spin_Ad_NoThanksBT!.ActiveSelf);
+        rig.Host.RunFor(1);
+        Assert.True(fx.Effect_Symbol_Spin_Ad_NoThanksBT.ActiveSelf);
+        rig.Host.RunFor(5);
+        Assert.Equal(State.EVENT, rig.State);
+        rig.Host.Tap("Effect_Symbol_Spin_Ad_NoThanksBT");
+        rig.Host.Step(2);
+        Assert.Equal(State.NONE, rig.State);
+        Assert.False(fx.Effect_Symbol_Spin!.ActiveSelf);
     }
 
     [Fact]

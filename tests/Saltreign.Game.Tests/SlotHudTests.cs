@@ -153,6 +153,6 @@ public sealed class SlotHudTests
         GamePlaydatas.dailyspin_remain_time = remain;
         Slot.Instance()!.slot_Manager!.SLOT_STATE = busy ? Slot_Manager.Slot_State.SPIN : Slot_Manager.Slot_State.NONE;
         hud.Click_DailySpin_BT();
-        Assert.Equal(opened, hud.dailySpin_Manager!.Requested);
+        Assert.Equal(opened, hud.dailySpin_Manager!.Open?.dailySpinType);
     }
 }

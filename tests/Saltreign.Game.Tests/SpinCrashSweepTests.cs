@@ -66,7 +66,10 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
                 return reference.Settled(Spins);
             }, GameSeconds), "the uninterrupted run settles: " + reference.Describe());
             truth = SpinLedger.BySpin(start!.Value, reference.Prefs, Spins);
-            Assert.Equal(truth[^1], ServerState(server));
+            // The ledger knows only what spin reports carry: a scripted player that also raids or spins a wheel
+            // in these first spins needs those gains counted in it too.
+            Assert.True(truth[^1] == ServerState(server),
+                $"the spins' ledger gives {truth[^1]}, the server holds {ServerState(server)}: did another command change them?");
             Assert.Equal(truth[^1], (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves));
             referenceWrites = reference.Prefs.AfterWrite;
             reports = reference.Http.SpinReports;
@@ -74,30 +77,36 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
 
         int lost = 0, doubled = 0;
         var failures = new List<string>();
-        for (var k = 1; k <= referenceWrites.Count; k++)
+        // Killed as a write is made (it never lands) and just after it landed (nothing that follows it happens).
+        var points = (from afterLanding in new[] { false, true }
+            from k in Enumerable.Range(1, referenceWrites.Count)
+            select (k, afterLanding)).ToList();
+        foreach (var (k, afterLanding) in points)
         {
+            var when = afterLanding ? "just after" : "at";
             clock = NewClock();
             await using var server = await NewServer(clock);
             var folder = NewFolder();
             long killedAt;
-            using (var killed = new SweepRun(server.Url, folder, "player", clock, Seed, dieAt: k, Spins))
+            using (var killed = new SweepRun(server.Url, folder, "player", clock, Seed, dieAt: k, Spins, afterLanding))
             {
                 killed.RunUntil(() => false, GameSeconds);
                 Assert.True(killed.Prefs.Dead, $"the run reaches write {k}");
                 killedAt = killed.Spins;
                 // Up to the kill it is the uninterrupted run.
-                Assert.Equal(referenceWrites.Take(k - 1).Select(w => (w.Spins, w.Coins)), killed.Prefs.AfterWrite.Select(w => (w.Spins, w.Coins)));
+                Assert.Equal(referenceWrites.Take(afterLanding ? k : k - 1).Select(w => (w.Spins, w.Coins)),
+                    killed.Prefs.AfterWrite.Select(w => (w.Spins, w.Coins)));
             }
             using var restarted = new SweepRun(server.Url, folder, "player", clock, Seed + k, dieAt: 0, stopAfterSpins: 0);
             Assert.True(restarted.RunUntil(() => restarted.Settled(0), GameSeconds),
-                $"the game started again after write {k} settles: " + restarted.Describe());
+                $"the game started again after a kill {when} write {k} settles: " + restarted.Describe());
             // The spin under way at the kill counts whole or not at all; every spin before it counts once.
             var held = ServerState(server);
             var whole = truth[killedAt];
             var without = truth[Math.Max(0, killedAt - 1)];
             if (held != whole && held != without)
             {
-                failures.Add($"killed at write {k} (spin {killedAt}): server holds {held}, spin {killedAt} makes {whole}, the one before {without}");
+                failures.Add($"killed {when} write {k} (spin {killedAt}): server holds {held}, spin {killedAt} makes {whole}, the one before {without}");
                 if (held.Coins > whole.Coins || held.Moves < whole.Moves)
                 {
                     doubled++;
@@ -108,9 +117,9 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
                 }
             }
         }
-        Say($"spin crash sweep: {referenceWrites.Count} crash points tried (every preference write of the first {Spins} spins, " +
+        Say($"spin crash sweep: {points.Count} crash points tried (at and just after each of the {referenceWrites.Count} preference writes of the first {Spins} spins, " +
             $"{reports} reports), {lost} lost, {doubled} double-counted ({watch.Elapsed.TotalSeconds:0.0} s)");
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 
     [Fact]
@@ -128,7 +137,7 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
                 var server = await NewServer(clock, serverDir);
                 try
                 {
-                                using var run = new SweepRun(server.Url, NewFolder(), $"{fault}-{report}", clock, Seed, dieAt: 0, Spins);
+                    using var run = new SweepRun(server.Url, NewFolder(), $"{fault}-{report}", clock, Seed, dieAt: 0, Spins);
                     run.Http.Fault = fault;
                     run.Http.FaultAtReport = report;
                     run.Http.RestartServer = () =>
@@ -147,7 +156,7 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
                     tried++;
                     var expected = SpinLedger.After(start!.Value, SpinLedger.Effects(run.Prefs.AfterWrite));
                     var held = ServerState(server);
-                    if (!settled || held != expected || run.Http.SpinReports < report)
+                    if (!settled || held != expected || held != (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves) || run.Http.SpinReports < report)
                     {
                         failures.Add($"{fault} reply to report {report}: settled {settled}, server holds {held}, the stored spins make {expected}");
                     }
@@ -159,6 +168,6 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
             }
         }
         Say($"spin reply faults: {tried} runs (lost, HTTP 500, server restarted; reports 1-3), {failures.Count} wrong ({watch.Elapsed.TotalSeconds:0.0} s)");
-        Assert.Empty(failures);
+        Assert.True(failures.Count == 0, string.Join("\n", failures));
     }
 }

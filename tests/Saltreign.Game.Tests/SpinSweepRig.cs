@@ -13,10 +13,11 @@ internal sealed class SimulatedKill : Exception
 }
 
 /// <summary>
-/// The preference file with a kill switch: the write numbered <see cref="DieAt"/> never lands and every later one
-/// fails, as if the process had died there. After each write that lands it notes the unsent batch it left.
+/// The preference file with a kill switch: the process dies at the write numbered <see cref="DieAt"/>, before it
+/// lands or, with <paramref name="afterLanding"/>, right after; every later write fails. After each write that
+/// lands it notes the unsent batch it left.
 /// </summary>
-internal sealed class DyingPreferences(JsonPreferenceStore disk, int dieAt) : IPreferenceStore
+internal sealed class DyingPreferences(JsonPreferenceStore disk, int dieAt, bool afterLanding = false) : IPreferenceStore
 {
     public int DieAt { get; } = dieAt;
     public int Writes { get; private set; }
@@ -32,12 +33,14 @@ internal sealed class DyingPreferences(JsonPreferenceStore disk, int dieAt) : IP
 
     private void Write(Action write)
     {
-        if (!Dead && ++Writes == DieAt)
-        {
-            Dead = true;
-        }
         if (Dead)
         {
+            throw new SimulatedKill();
+        }
+        var last = ++Writes == DieAt;
+        if (last && !afterLanding)
+        {
+            Dead = true;
             throw new SimulatedKill();
         }
         write();
@@ -45,6 +48,11 @@ internal sealed class DyingPreferences(JsonPreferenceStore disk, int dieAt) : IP
         AfterWrite.Add((disk.GetInt("dont_send_spin_count"), coins.Length == 0 ? 0 : long.Parse(coins, CultureInfo.InvariantCulture),
             disk.GetString("unanswered_spin_reports", "")));
         SpinOfWrite.Add(SpinsStarted());
+        if (last)
+        {
+            Dead = true;
+            throw new SimulatedKill();
+        }
     }
 
     public bool HasKey(string key) => disk.HasKey(key);
@@ -141,7 +149,8 @@ internal sealed class SweepRun : IDisposable
     private readonly HttpService client;
     private readonly FakeTimeProvider clock;
 
-    public SweepRun(string serverUrl, string dataDir, string deviceId, FakeTimeProvider clock, int seed, int dieAt, long stopAfterSpins)
+    public SweepRun(string serverUrl, string dataDir, string deviceId, FakeTimeProvider clock, int seed, int dieAt, long stopAfterSpins,
+        bool dieAfterLanding = false)
     {
         this.clock = clock;
         ProtocolWorld.ResetGameState(clock);
@@ -149,7 +158,7 @@ internal sealed class SweepRun : IDisposable
         SlotLink.ResetForTests();
         World = new World(clock, new SeededRandom(seed), new GameLog { Sink = null });
         var log = new GameLog { Sink = null };
-        Prefs = new DyingPreferences(new JsonPreferenceStore(Path.Combine(dataDir, "preferences.json"), log, clock), dieAt);
+        Prefs = new DyingPreferences(new JsonPreferenceStore(Path.Combine(dataDir, "preferences.json"), log, clock), dieAt, dieAfterLanding);
         World.Services.Set<IPreferenceStore>(Prefs);
         World.Services.Set<IAudioBackend>(new RecordingAudioBackend());
         World.Services.Set<IDeviceServices>(new FakeDevice { DeviceId = deviceId });
@@ -159,6 +168,8 @@ internal sealed class SweepRun : IDisposable
         World.Services.Set<IHttpService>(Http);
         GameApp.Start(World, new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = true });
         World.FindComponent<Autoplay>()!.StopAfterSpins = stopAfterSpins;
+        // The ledger follows the spins alone: the player keeps its coins instead of building.
+        World.FindComponent<Autoplay>()!.Builds = false;
         Host = new HeadlessHost(World, Step) { FailOnError = true };
         Prefs.SpinsStarted = () => Spins;
     }

@@ -36,6 +36,13 @@ public class BadRequestTests
         { "part index not a number", "{\"cmd\":\"game_parts_fix\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"parts_index\":\"two\",\"type\":\"1\"}}" },
         { "part payment missing", "{\"cmd\":\"game_parts_upgrade\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"parts_index\":\"2\"}}" },
         { "ship owner missing", "{\"cmd\":\"user_ship_info\",\"id\":\"0\",\"params\":{\"fb_uid\":\"\"}}" },
+        { "attack on a part beyond the ship", "{\"cmd\":\"game_attack\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"lx_uid_to\":\"100002\",\"parts_index\":\"6\",\"revenge\":\"N\"}}" },
+        { "attack revenge mark unknown", "{\"cmd\":\"game_attack\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"lx_uid_to\":\"100002\",\"parts_index\":\"2\",\"revenge\":\"maybe\"}}" },
+        { "attack target missing", "{\"cmd\":\"game_attack\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"parts_index\":\"2\",\"revenge\":\"N\"}}" },
+        { "steal wanted mark unknown", "{\"cmd\":\"game_steal\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"lx_uid_to\":\"100002\",\"is_wanted\":\"1\"}}" },
+        { "steal target not a number", "{\"cmd\":\"game_steal\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"lx_uid_to\":\"x\",\"is_wanted\":\"N\"}}" },
+        { "revenge type out of range", "{\"cmd\":\"user_revenge_info\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"type\":\"3\"}}" },
+        { "tutorial mark unknown", "{\"cmd\":\"user_steal_info\",\"id\":\"0\",\"params\":{\"lx_uid_to\":\"\",\"lx_uid\":\"100031\",\"is_tutorial\":\"N\"}}" },
         { "nested too deep", "{\"cmd\":\"game_start\",\"id\":\"0\",\"params\":{\"a\":" + new string('[', 20) + new string(']', 20) + "}}" },
         // A lone surrogate escape is valid JSON but no text: wherever it stands, the frame is bad.
         { "lone surrogate in a parameter", "{\"cmd\":\"check_version\",\"id\":\"0\",\"params\":{\"device\":\"\\ud800\",\"version\":\"151\"}}" },

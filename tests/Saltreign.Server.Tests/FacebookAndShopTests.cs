@@ -69,7 +69,9 @@ public class FacebookAndShopTests
         shop.AssertAllScalarsText();
         var r = shop.Result();
         Assert.Equal(["event_info", "shop_moves", "shop_coin"], r.EnumerateObject().Select(p => p.Name));
-        Assert.All(r.GetProperty("event_info").EnumerateObject().Skip(1), badge => Assert.Equal("false", badge.Value.GetString()));
+        // A new account sees the spin, coin and special badges lit; nothing is sold on the package tab.
+        Assert.Equal(["is_event:false", "badge_spins:true", "badge_coins:true", "badge_special:true", "badge_pkg:false"],
+            r.GetProperty("event_info").EnumerateObject().Select(p => p.Name + ":" + p.Value.GetString()));
 
         var spins = r.GetProperty("shop_moves").EnumerateArray().ToList();
         var coins = r.GetProperty("shop_coin").EnumerateArray().ToList();

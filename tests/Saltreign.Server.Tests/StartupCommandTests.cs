@@ -163,14 +163,20 @@ public class StartupCommandTests
         await using var first = await TestServer.StartAsync(dataDir: Path.Combine(Path.GetTempPath(),
             "saltreign-server-tests", Guid.NewGuid().ToString("N")));
         var (quiet, quietVid) = await first.LoginAsync("dev-quiet");
+        // The player is named so too, and that name sent back is no name of the player's own.
         var own = await first.PostAsync("game_start", new { lx_uid = quiet, verify_id = quietVid, fbdata = new { fb_fname = "", fb_name = "" } });
-        Assert.Equal("", own.Result().Text("fb_fname"));
+        Assert.Equal("Pirate" + quiet, own.Result().Text("fb_fname"));
+        await first.PostAsync("game_start", new { lx_uid = quiet, verify_id = quietVid, fbdata = new { fb_fname = "Pirate" + quiet } });
         await first.Server.StopAsync();
         // Make the nameless guest the richest account, so it is the next player's wanted target.
         using (var db = new Microsoft.Data.Sqlite.SqliteConnection(
                    $"Data Source={Path.Combine(first.DataDir, "saltreign-server.db")};Pooling=False"))
         {
             db.Open();
+            using var name = db.CreateCommand();
+            name.CommandText = "SELECT fb_fname FROM accounts WHERE uid = $uid";
+            name.Parameters.AddWithValue("$uid", int.Parse(quiet));
+            Assert.Equal("", name.ExecuteScalar());
             using var update = db.CreateCommand();
             update.CommandText = "UPDATE accounts SET coin = 1000000000000 WHERE uid = $uid";
             update.Parameters.AddWithValue("$uid", int.Parse(quiet));
@@ -263,7 +269,7 @@ public class StartupCommandTests
     public async Task Commands_not_built_yet_answer_a_readable_refusal()
     {
         await using var t = await TestServer.StartAsync();
-        foreach (var cmd in new[] { "game_attack", "user_wanted_info", "game_daily_spin", "game_collection_reward" })
+        foreach (var cmd in new[] { "user_info", "user_wanted_info" })
         {
             var reply = await t.PostAsync(cmd, new { lx_uid = "100031" });
             Assert.Equal("false", reply.Text("success"));

@@ -37,7 +37,16 @@ internal static class ShipSheet
                 Page(canvas, Path.Combine(folder, $"harbour-{d}.png"), c => Harbour(c, d));
             }
             Page(canvas, Path.Combine(folder, "albums.png"), Albums);
+            Page(canvas, Path.Combine(folder, "harbours.png"), c =>
+            {
+                // The four hours of the harbours, designs 1 to 4, at half size.
+                for (var k = 0; k < 4; k++)
+                {
+                    c.DrawSprite(ShipSprites.BuildBackground(k + 1), new Rect((k % 2) * W / 2, H / 2 - (k / 2) * H / 2, W / 2, H / 2), Color.White);
+                }
+            });
             ShipObjects(canvas, sprites, Path.Combine(folder, "ship-objects.png"));
+            PirateMotions(canvas, sprites, Path.Combine(folder, "pirate-motions.png"));
             Page(canvas, Path.Combine(folder, "pirates.png"), Pirates);
             Console.WriteLine($"ship-sheet: pages written to {folder} ({log.ErrorCount} errors logged)");
             return log.ErrorCount == 0 ? 0 : 1;
@@ -104,6 +113,57 @@ internal static class ShipSheet
         for (var f = 0; f < 12; f++)
         {
             world.Step(1f / 60f);
+        }
+        canvas.BeginFrame();
+        canvas.Clear(Palette.ShallowWater.Lerp(Palette.DuskSkyLow, 0.35f));
+        world.Draw(canvas);
+        canvas.EndFrame();
+        canvas.SavePng(path);
+    }
+
+    /// <summary>The real pirate rigs, each motion caught part-way through by running its clip in a world.</summary>
+    private static void PirateMotions(RaylibCanvas canvas, SpriteRegistry sprites, string path)
+    {
+        var world = new World(log: new GameLog { Sink = null });
+        foreach (var n in sprites.Names)
+        {
+            world.Sprites.Register(sprites.Get(n)!);
+        }
+        var pool = PoolManager.Of(world);
+        ShipTemplates.Register(pool);
+        var root = new GameObject(world, "Sheet") { Size = World.CanvasSize };
+        var motions = new (string Trigger, float At)[] { ("Pirate_idle", 1.2f), ("Pirate_attack", 0.2f), ("Pirate_attack", 0.42f), ("Pirate_shield", 0.5f), ("Pirate_fire", 0.4f), ("Pirate_walk", 1.8f) };
+        var started = new List<(UIAnimator Animator, float At)>();
+        for (var row = 0; row < PirateArt.Looks.Length; row++)
+        {
+            for (var col = 0; col < motions.Length; col++)
+            {
+                var p = pool.Spawn(PirateArt.Looks[row].TemplateName, root, new Vector2(-300 + col * 120, 470 - row * 200));
+                p.LocalScale = new Vector2(1.5f);
+                started.Add((p.GetComponent<UIAnimator>()!, motions[col].At));
+                p.GetComponent<UIAnimator>()!.SetTrigger(motions[col].Trigger);
+            }
+        }
+        // Step the world to each motion's moment, freezing the ones already there.
+        var elapsed = 0f;
+        foreach (var at in started.Select(s => s.At).Distinct().OrderBy(a => a))
+        {
+            while (elapsed + 1e-4f < at)
+            {
+                world.Step(1f / 60f);
+                elapsed += 1f / 60f;
+            }
+            foreach (var (animator, when) in started.Where(s => MathF.Abs(s.At - at) < 1e-4f))
+            {
+                animator.Enabled = false;
+                world.Tweens.Kill(animator.GameObject);
+                foreach (var ch in animator.GameObject.GetComponentsInChildren<UIImage>())
+                {
+                    world.Tweens.Kill(ch.GameObject);
+                }
+                var figure = animator.GameObject.Find("Figure")!;
+                world.Tweens.Kill(figure);
+            }
         }
         canvas.BeginFrame();
         canvas.Clear(Palette.ShallowWater.Lerp(Palette.DuskSkyLow, 0.35f));

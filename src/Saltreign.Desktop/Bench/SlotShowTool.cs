@@ -16,7 +16,7 @@ internal static class SlotShowTool
     private const float Dt = 1f / 60f;
 
     /// <summary>One picture: a name, what to set before it, and how long to run after that.</summary>
-    private sealed record Shot(string Name, Action<Slot> Set, double After);
+    internal sealed record Shot(string Name, Action<Slot> Set, double After);
 
     private static readonly Shot[] shots =
     [
@@ -42,10 +42,33 @@ internal static class SlotShowTool
             slot.mSlot_Effect_Manager!.Play_Effect_Get_Shield();
         }, 1.2),
         new("slot-moves", slot => slot.mSlot_Effect_Manager!.Play_Effect_Spin(10), 0.9),
+        new("slot-moves-offer", slot =>
+        {
+            // How the offer looks once a video can be served (this platform has none yet).
+            var fx = slot.mSlot_Effect_Manager!;
+            fx.Play_Effect_Spin(10);
+            fx.Effect_Symbol_Spin_Ad!.SetActive(true);
+            fx.Effect_Symbol_Spin_Ad_NoThanksBT!.SetActive(true);
+        }, 1.0),
+        new("slot-shield-fly", slot =>
+        {
+            GamePlaydatas.UserShieldCount = Math.Min(GamePlaydatas.UserShieldCount + 1, GamePlaydatas.UserMaxShieldCount);
+            slot.mSlot_Effect_Manager!.Play_Effect_Shield();
+            slot.mSlot_Effect_Manager!.Play_Effect_Get_Shield();
+        }, 2.25),
+        new("slot-shields-full", slot =>
+        {
+            GamePlaydatas.BetCount = 2;
+            slot.mSlot_Effect_Manager!.Play_Effect_Shield_Full();
+        }, 0.8),
+        new("slot-raid", slot => slot.mSlot_Effect_Manager!.Play_Effect_Steal(), 0.6),
         new("slot-glow", slot => slot.mSlot_Effect_Manager!.Play_Effect_Reel_Eff(), 0.4),
     ];
 
-    public static int Run(string outDir, int shipLevel)
+    public static int Run(string outDir, int shipLevel) => Run(outDir, shipLevel, shots);
+
+    /// <summary>Takes each of <paramref name="list"/> (or only the one SLOT_SHOW_ONLY names) into <paramref name="outDir"/>.</summary>
+    internal static int Run(string outDir, int shipLevel, IReadOnlyList<Shot> list)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign slot pictures");
@@ -58,7 +81,8 @@ internal static class SlotShowTool
         try
         {
             Directory.CreateDirectory(outDir);
-            foreach (var shot in shots)
+            var only = Environment.GetEnvironmentVariable("SLOT_SHOW_ONLY");
+            foreach (var shot in list.Where(s => string.IsNullOrEmpty(only) || s.Name == only))
             {
                 if (!Take(shot, data, outDir, shipLevel))
                 {
@@ -84,7 +108,7 @@ internal static class SlotShowTool
     private static bool Take(Shot shot, string data, string outDir, int shipLevel)
     {
         GamePlaydatas.ResetForTests();
-        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
+        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = Path.Combine(data, shot.Name) }, w => new SilentAudioBackend(w.Log));
         var world = session.World;
         using var canvas = new RaylibCanvas(world.Sprites, world.Log);
         var pump = new FramePump(world, session.Audio, canvas);
@@ -118,7 +142,11 @@ internal static class SlotShowTool
         var slot = Slot.Instance()!;
         if (GamePlaydatas.MyShipInfo != null && shipLevel > 0)
         {
-            GamePlaydatas.MyShipInfo.ship_level = shipLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            var ship = GamePlaydatas.MyShipInfo;
+            ship.ship_level = shipLevel.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            // A ship half built: three parts at their top tier, two on the way.
+            var top = ship.parts_max_tier ?? "3";
+            (ship.parts_tier1, ship.parts_tier2, ship.parts_tier3, ship.parts_tier4, ship.parts_tier5) = (top, top, top, "1", "2");
             slot.mUI_Manager!.MyShipInit();
         }
         RunUntil(() => false, 1.0);

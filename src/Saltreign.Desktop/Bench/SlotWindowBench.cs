@@ -13,19 +13,38 @@ namespace Saltreign.Desktop.Bench;
 /// </summary>
 internal static class SlotWindowBench
 {
-    private const int Rounds = 5;
-    private const float Dt = 1f / 60f;
-
     /// <param name="buildScene">Builds the slot scene under auto-spin and returns the world and its spin counter.</param>
     public static int Run(int frames, Func<(World World, Func<long> SpinsStarted)> buildScene)
     {
-        if (!BenchWindow.Open("Saltreign slot bench"))
+        Func<long>? spins = null;
+        return SceneWindowBench.Run("slot-window", "the slot scene under auto-spin", "slot scene", frames, () =>
+        {
+            var (world, spinsStarted) = buildScene();
+            spins = spinsStarted;
+            return world;
+        }, () => $"{spins!()} spins during the run", Game.SlotSceneLayout.Window, name => Game.SlotSprites.Strip.Contains(name));
+    }
+}
+
+/// <summary>
+/// A scene's frame in the window against a bare Raylib loop drawing the same sprites (the textures the canvas
+/// baked, where one frame of the scene drew them; those in <c>clip</c> clipped to it), rounds alternating in one run.
+/// </summary>
+internal static class SceneWindowBench
+{
+    private const int Rounds = 5;
+    private const float Dt = 1f / 60f;
+
+    public static int Run(string name, string what, string label, int frames, Func<World> buildScene, Func<string> note,
+        Rect? clip = null, Func<string, bool>? clipped = null)
+    {
+        if (!BenchWindow.Open("Saltreign " + name))
         {
             return 1;
         }
         try
         {
-            var (world, spinsStarted) = buildScene();
+            var world = buildScene();
             using var canvas = new RaylibCanvas(world.Sprites, world.Log);
             var pump = new FramePump(world, new SilentAudioBackend(world.Log), canvas);
             void HostFrame()
@@ -42,15 +61,15 @@ internal static class SlotWindowBench
             }
             var recorder = new RecordingCanvas();
             world.Draw(recorder);
-            using var bare = new BareLoop(canvas.BakedSpriteTextures(), recorder.Sprites.ToArray());
+            using var bare = new BareLoop(canvas.BakedSpriteTextures(), recorder.Sprites.ToArray(), clip, clipped ?? (_ => false));
 
             var (host, raw) = BenchWindow.Rounds(Rounds, frames, HostFrame, bare.Frame);
             var h = host[Rounds / 2];
             var r = raw[Rounds / 2];
-            Console.WriteLine($"slot-window: the slot scene under auto-spin, {bare.Quads} sprite quads a frame, {frames} frames a round, median of {Rounds}");
-            Console.WriteLine(BenchWindow.Line("slot scene", host));
+            Console.WriteLine($"{name}: {what}, {bare.Quads} sprite quads a frame, {frames} frames a round, median of {Rounds}");
+            Console.WriteLine(BenchWindow.Line(label, host));
             Console.WriteLine(BenchWindow.Line("bare Raylib", raw));
-            Console.WriteLine($"  ratio         {h / r:F2}x of the medians, {host[0] / raw[0]:F2}x of the best rounds   ({spinsStarted()} spins during the run)");
+            Console.WriteLine($"  ratio         {h / r:F2}x of the medians, {host[0] / raw[0]:F2}x of the best rounds   ({note()})");
             if (world.Log.ErrorCount > 0)
             {
                 Console.WriteLine($"  the world logged {world.Log.ErrorCount} errors: {world.Log.Lines.LastOrDefault()}");
@@ -69,15 +88,15 @@ internal static class SlotWindowBench
         private readonly (Texture2D Texture, Rectangle Dest, Raylib_cs.Color Tint, bool InWindow)[] quads;
         private readonly Rectangle window;
 
-        public BareLoop(Dictionary<string, Texture2D> textures, DrawRecord[] sprites)
+        public BareLoop(Dictionary<string, Texture2D> textures, DrawRecord[] sprites, Rect? clip, Func<string, bool> clipped)
         {
             target = Raylib.LoadRenderTexture(RaylibCanvas.Width, RaylibCanvas.Height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
-            var w = Game.SlotSceneLayout.Window;
+            var w = clip ?? new Rect(0, 0, 0, 0);
             window = ToPixels(w);
             quads = sprites.Where(s => textures.ContainsKey(s.Detail))
                 .Select(s => (textures[s.Detail], ToPixels(s.CanvasRect), new Raylib_cs.Color(s.Color.R, s.Color.G, s.Color.B, s.Color.A),
-                    Game.SlotSprites.Strip.Contains(s.Detail) && w.Inset(-1).Contains(s.CanvasRect.Center)))
+                    clip != null && clipped(s.Detail) && w.Inset(-1).Contains(s.CanvasRect.Center)))
                 .ToArray();
         }
 

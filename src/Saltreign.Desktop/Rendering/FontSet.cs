@@ -111,8 +111,56 @@ internal sealed class FontSet : IDisposable
             Raylib.ImageAlphaPremultiply(ref atlas);
             // The smaller sizes text is drawn at come from mipmaps, made here rather than by the GL driver on the
             // main thread (with a software driver that took most of the canvas's start).
-            Raylib.ImageMipmaps(ref atlas);
+            BoxMipmaps(ref atlas);
             return new PreparedFace(glyphs, recs, codepoints.Length, atlas);
+        }
+
+        /// <summary>
+        /// Appends the whole mip chain to a premultiplied RGBA image, each level a plain 2x2 average of the one
+        /// above. Raylib's own chain resamples with a sharpening filter that treats alpha as straight, which left
+        /// small text with doubled, haloed strokes.
+        /// </summary>
+        private static void BoxMipmaps(ref Image image)
+        {
+            int width = image.Width, height = image.Height, levels = 1;
+            long total = (long)width * height * 4;
+            for (int w = width, h = height; w > 1 || h > 1; levels++)
+            {
+                w = Math.Max(1, w / 2);
+                h = Math.Max(1, h / 2);
+                total += (long)w * h * 4;
+            }
+            var data = (byte*)Raylib.MemAlloc((uint)total);
+            Buffer.MemoryCopy(image.Data, data, total, (long)width * height * 4);
+            byte* src = data;
+            byte* dst = data + (long)width * height * 4;
+            int sw = width, sh = height;
+            for (var level = 1; level < levels; level++)
+            {
+                int dw = Math.Max(1, sw / 2), dh = Math.Max(1, sh / 2);
+                for (var y = 0; y < dh; y++)
+                {
+                    long row0 = (long)Math.Min(2 * y, sh - 1) * sw, row1 = (long)Math.Min(2 * y + 1, sh - 1) * sw;
+                    for (var x = 0; x < dw; x++)
+                    {
+                        int x0 = Math.Min(2 * x, sw - 1), x1 = Math.Min(2 * x + 1, sw - 1);
+                        byte* a = src + (row0 + x0) * 4, b = src + (row0 + x1) * 4;
+                        byte* c = src + (row1 + x0) * 4, d = src + (row1 + x1) * 4;
+                        byte* o = dst + ((long)y * dw + x) * 4;
+                        for (var k = 0; k < 4; k++)
+                        {
+                            o[k] = (byte)((a[k] + b[k] + c[k] + d[k] + 2) >> 2);
+                        }
+                    }
+                }
+                src = dst;
+                dst += (long)dw * dh * 4;
+                sw = dw;
+                sh = dh;
+            }
+            Raylib.MemFree(image.Data);
+            image.Data = data;
+            image.Mipmaps = levels;
         }
 
         /// <summary>The font, its atlas now a texture; the glyph tables pass to the font, which frees them.</summary>

@@ -125,21 +125,27 @@ public static class BuildIcons
 
     private static void DrawWaterBand(ICanvas c, Rect dest)
     {
+        // A rolling swell the dolphins leap from: a crest of foam over water that fades out below.
         var b = new SpriteBox(dest, 720, 110);
-        c.FillRect(b.R(0, 0, 720, 80), Color.White.WithAlpha(0.85f));
-        Span<Vector2> crest = stackalloc Vector2[26];
-        for (var i = 0; i < 24; i++)
+        const int steps = 6;
+        for (var i = 0; i < steps; i++)
         {
-            var x = i * 720f / 23;
-            crest[i] = b.P(x, 80 + 12 * MathF.Sin(i * 0.9f));
+            var y = 12f * i;
+            c.FillRect(b.R(0, y, 720, 12), Color.White.WithAlpha(0.12f + 0.12f * i));
         }
-        crest[24] = b.P(720, 70);
-        crest[25] = b.P(0, 70);
-        c.FillPolygon(crest, Color.White.WithAlpha(0.85f));
-        for (var i = 0; i < 9; i++)
+        Span<Vector2> crest = stackalloc Vector2[50];
+        for (var i = 0; i < 48; i++)
         {
-            var x = 30 + i * 80;
-            c.Line(b.P(x, 40 + (i % 3) * 10), b.P(x + 40, 40 + (i % 3) * 10), b.L(3), Color.White);
+            var x = i * 720f / 47;
+            crest[i] = b.P(x, 86 + 10 * MathF.Sin(i * 0.55f) + 4 * MathF.Sin(i * 1.7f));
+        }
+        crest[48] = b.P(720, 72);
+        crest[49] = b.P(0, 72);
+        c.FillPolygon(crest, Color.White.WithAlpha(0.85f));
+        for (var i = 0; i < 48; i += 2)
+        {
+            var x = i * 720f / 47;
+            c.FillCircle(b.P(x, 86 + 10 * MathF.Sin(i * 0.55f) + 4 * MathF.Sin(i * 1.7f)), b.L(5), Color.White);
         }
     }
 }

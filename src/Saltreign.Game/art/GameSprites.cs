@@ -18,5 +18,9 @@ public static class GameSprites
         SlotSprites.Register(sprites);
         ShipSprites.Register(sprites);
         BuildIcons.Register(sprites);
+        RaidSprites.Register(sprites);
+        WheelSprites.Register(sprites);
+        ShopArt.Register(sprites);
+        SettingsIcons.Register(sprites);
     }
 }

@@ -18,24 +18,45 @@ public static class SlotEffectArt
     public static readonly Vector2 NoThanksSize = new(210, 54);
     public const float SparkleSize = 40;
 
-    /// <summary>Sixteen soft wedges of white light round a bright middle; tinted and turned when drawn.</summary>
+    /// <summary>Twelve soft beams of white light round a bright middle, fading outwards; tinted and turned when drawn.</summary>
     public static void Rays(ICanvas canvas, Rect dest)
     {
         var b = new SpriteBox(dest, RaysSize, RaysSize);
         var c = b.P(RaysSize / 2, RaysSize / 2);
-        for (var i = 0; i < 16; i++)
+        const int layers = 12;
+        for (var i = 0; i < 12; i++)
         {
-            var a = i * 22.5f;
-            for (var k = 0; k < 4; k++)
+            var a = i * 30f;
+            // Each beam is a stack of ever shorter, narrower wedges: light gathers near the middle.
+            for (var k = 0; k < layers; k++)
             {
-                canvas.FillSector(c, b.L(RaysSize / 2 * (1 - k * 0.2f)), a - 5 + k, a + 5 - k, Color.White.WithAlpha(0.16f + k * 0.08f));
+                var reach = RaysSize / 2 * (1 - k * 0.07f);
+                var half = 7.5f - k * 0.45f;
+                canvas.FillSector(c, b.L(reach), a - half, a + half, Color.White.WithAlpha(0.07f));
             }
         }
-        for (var k = 0; k < 6; k++)
+        for (var k = 0; k < 10; k++)
         {
-            canvas.FillCircle(c, b.L(120 - k * 18), Color.White.WithAlpha(0.08f + k * 0.05f));
+            canvas.FillCircle(c, b.L(150 - k * 13), Color.White.WithAlpha(0.06f + k * 0.02f));
         }
     }
+
+    /// <summary>The anticipation light round the third reel: a soft gold halo with a bright inner edge.</summary>
+    public static void ReelGlow(ICanvas canvas, Rect dest)
+    {
+        var r = dest.Inset(ReelGlowMargin);
+        for (var i = 0; i < 10; i++)
+        {
+            var grow = ReelGlowMargin * (1 - i / 10f);
+            canvas.StrokeRoundedRect(r.Inset(-grow), 22 + grow, 5, Palette.Gold.WithAlpha(0.05f + i * 0.035f));
+        }
+        canvas.StrokeRoundedRect(r, 20, 7, Palette.Gold);
+        canvas.StrokeRoundedRect(r.Inset(3), 18, 2.5f, Palette.CoinShine);
+        canvas.FillGradient(r.Inset(8), Palette.CoinShine.WithAlpha(0.22f), Palette.CoinShine.WithAlpha(0.02f));
+    }
+
+    /// <summary>How far the halo reaches past the reel.</summary>
+    public const float ReelGlowMargin = 28;
 
     /// <summary>A red ribbon with folded tails and a gold edge; its words are laid over it.</summary>
     public static void Banner(ICanvas canvas, Rect dest)

@@ -13,6 +13,7 @@ public static class SlotHudArt
     public static readonly Vector2 WheelSize = new(96, 96);
     public static readonly Vector2 CoverSize = new(260, 190);
     public static readonly Vector2 FigureSize = new(60, 96);
+    public static readonly Vector2 TagSize = new(116, 32);
 
     /// <summary>Where the target's picture sits on the poster (centre, side), in the poster's own units.</summary>
     public static readonly Vector2 PictureCentre = new(85, 118);
@@ -103,6 +104,13 @@ public static class SlotHudArt
         canvas.FillTriangle(b.P(42, 94), b.P(54, 94), b.P(48, 81), Palette.AttackRed);
     }
 
+    /// <summary>A dark rounded tag that a light caption reads on.</summary>
+    public static void Tag(ICanvas canvas, Rect dest)
+    {
+        canvas.FillRoundedRect(dest, dest.Height / 2, Palette.TextDark.WithAlpha(0.75f));
+        canvas.StrokeRoundedRect(dest.Inset(1.5f), dest.Height / 2 - 1.5f, 2, Palette.Gold.WithAlpha(0.8f));
+    }
+
     /// <summary>The cover behind a ship past the last design: a soft glow in white, tinted by the design.</summary>
     public static void Cover(ICanvas canvas, Rect dest)
     {
@@ -110,7 +118,7 @@ public static class SlotHudArt
         for (var i = 0; i < 7; i++)
         {
             var k = 1 - i / 7f;
-            canvas.FillEllipse(b.P(130, 92), new Vector2(b.L(126 * k), b.L(88 * k)), Color.White.WithAlpha(0.12f + i * 0.03f));
+            canvas.FillEllipse(b.P(130, 92), new Vector2(b.L(126 * k), b.L(88 * k)), Color.White.WithAlpha(0.22f + i * 0.06f));
         }
         for (var i = 0; i < 12; i++)
         {

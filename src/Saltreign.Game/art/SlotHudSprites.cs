@@ -8,10 +8,12 @@ public static class SlotHudSprites
     public const string Poster = "slot_hud_poster";
     public const string Wheel = "slot_hud_wheel";
     public const string Cover = "slot_hud_cover";
+    public const string Tag = "slot_hud_tag";
     public const string PirateMale = "slot_hud_pirate_male";
     public const string PirateFemale = "slot_hud_pirate_female";
 
     public const string Rays = "slot_fx_rays";
+    public const string ReelGlow = "slot_fx_reel_glow";
     public const string Banner = "slot_fx_banner";
     public const string Coin = "slot_fx_coin";
     public const string Sparkle = "slot_fx_sparkle";
@@ -31,11 +33,14 @@ public static class SlotHudSprites
     {
         sprites.Register(Poster, SlotHudArt.PosterSize.X, SlotHudArt.PosterSize.Y, SlotHudArt.Poster);
         sprites.Register(Wheel, SlotHudArt.WheelSize.X, SlotHudArt.WheelSize.Y, SlotHudArt.Wheel);
+        sprites.Register(Tag, SlotHudArt.TagSize.X, SlotHudArt.TagSize.Y, SlotHudArt.Tag);
         sprites.Register(Cover, SlotHudArt.CoverSize.X, SlotHudArt.CoverSize.Y, SlotHudArt.Cover);
         sprites.Register(PirateMale, SlotHudArt.FigureSize.X, SlotHudArt.FigureSize.Y, SlotHudArt.Male);
         sprites.Register(PirateFemale, SlotHudArt.FigureSize.X, SlotHudArt.FigureSize.Y, SlotHudArt.Female);
 
         sprites.Register(Rays, SlotEffectArt.RaysSize, SlotEffectArt.RaysSize, SlotEffectArt.Rays);
+        sprites.Register(ReelGlow, SlotSceneLayout.ReelWidth + 2 * SlotEffectArt.ReelGlowMargin + 16,
+            SlotSceneLayout.WindowSize.Y + 2 * SlotEffectArt.ReelGlowMargin + 16, SlotEffectArt.ReelGlow);
         sprites.Register(Banner, SlotEffectArt.BannerSize.X, SlotEffectArt.BannerSize.Y, SlotEffectArt.Banner);
         sprites.Register(Coin, SlotEffectArt.CoinSize, SlotEffectArt.CoinSize, SlotEffectArt.Coin);
         sprites.Register(Sparkle, SlotEffectArt.SparkleSize, SlotEffectArt.SparkleSize, SlotEffectArt.Sparkle);

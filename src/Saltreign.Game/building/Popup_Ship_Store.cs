@@ -18,6 +18,9 @@ public sealed class Popup_Ship_Store : PopupBase
     public GameObject? Alert_Front;
     public GameObject? Alert_Back;
 
+    /// <summary>The card shown in the fourth row's place on a ship of three parts.</summary>
+    public const string LockedRowName = "Row_Locked";
+
     public override void Popup_Init()
     {
         Tutorial_5?.SetActive(false);
@@ -46,9 +49,10 @@ public sealed class Popup_Ship_Store : PopupBase
             }
             Set_BT_Alert(r);
         }
-        // Only an intact part that can still be built is worth a free upgrade (a complete ship has none).
+        // Only an intact part that can still be built is worth a free upgrade (a complete ship has none), and only a
+        // loaded video can pay it: the free row takes the row's buy button away, so without one it is not offered.
         if (!GamePlaydatas.isTutorial && GamePlaydatas.Slot_Spin_Count >= GamePlaydatas.Slot_Spin_Build_Count && best > 1
-            && UpgradeList[candidate - 1] is { } free)
+            && GameStart.mGameStart?.mVideoAdsManager is { IsRewardReady: true } && UpgradeList[candidate - 1] is { } free)
         {
             free.SetAdsUpgradeBT();
             Set_BT_Alert(candidate);
@@ -58,6 +62,7 @@ public sealed class Popup_Ship_Store : PopupBase
             UpgradeList[r - 1]?.GameObject.SetActive(false);
             Alert(r)?.SetActive(false);
         }
+        GameObject.FindDeep(LockedRowName)?.SetActive(count == UpgradeList.Length - 1);
         if (GamePlaydatas.isTutorial && !isShowTutorial_5 && GamePlaydatas.buildTutorial_Step <= 5)
         {
             SetTutorial();

@@ -61,6 +61,14 @@ public sealed class CommandFrame
         return this;
     }
 
+    /// <summary>A 64-bit integer parameter written as a JSON number.</summary>
+    public CommandFrame Number(string key, long value)
+    {
+        OpenParams();
+        writer.WriteNumber(key, value);
+        return this;
+    }
+
     /// <summary>Starts a nested object parameter; close it with <see cref="EndObject"/>.</summary>
     public CommandFrame BeginObject(string key)
     {

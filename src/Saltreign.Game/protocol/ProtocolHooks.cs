@@ -136,6 +136,9 @@ public static partial class ProtocolHooks
                 loading.SetActive(false);
             }
         };
+        IsGlobalLoadingShown = () => GameStart.mGameStart?.Loading is { ActiveSelf: true };
+        FleetTimeComplete = InGameController.FleetTimeComplete;
+        SetFleetButton = InGameController.SetFleetButton;
         lock (reported)
         {
             reported.Clear();

@@ -51,8 +51,8 @@ public sealed partial class Protocol_m_json_api
             Hook(ProtocolHooks.Moves_SetRemainTime, ProtocolHooks.Moves_RefillTime?.Invoke() ?? 3600, "Moves_SetRemainTime");
         }
         GamePreference_Manager.SetUserMoves(GamePlaydatas.UserMoves);
-        // A reply without a wanted target keeps the current one.
-        if (r.steal_info != null)
+        // A reply without a wanted target (or with one that is no account) keeps the current one.
+        if (r.steal_info != null && WantedIdUsable(r.steal_info.lx_uid))
         {
             GamePlaydatas.CurrentWantedinfo = r.steal_info;
         }

@@ -36,6 +36,10 @@ public sealed partial class Protocol_m_json_api
             {
                 return;
             }
+            if (!WantedIdUsable(r.lx_uid))
+            {
+                return;
+            }
             // Changed in place; a reply before any target makes the first one.
             var wanted = GamePlaydatas.CurrentWantedinfo ??= new RESULT_STEAL_INFO();
             wanted.lx_uid = r.lx_uid;

@@ -6,13 +6,17 @@ public sealed partial class Protocol_m_json_api
 {
     /// <summary>
     /// Makes the reply's wanted target the current one (not during the first-run tutorial). A target whose
-    /// account id differs as a number ("0042" is "42") restarts the wanted countdown; an id that does not
-    /// read as a number counts as a new target. A reply without a target keeps the current one.
+    /// account id differs as a number ("0042" is "42") restarts the wanted countdown. A reply without a target,
+    /// or with one whose id is no account id (it would be sent back in a raid), keeps the current one.
     /// </summary>
     /// <param name="nameWhenMissing">Give a target that arrives without a name the default name.</param>
     internal void WantedUpdate(RESULT_STEAL_INFO? reply, bool nameWhenMissing)
     {
         if (reply == null || GamePlaydatas.isTutorial)
+        {
+            return;
+        }
+        if (!WantedIdUsable(reply.lx_uid))
         {
             return;
         }
@@ -28,6 +32,17 @@ public sealed partial class Protocol_m_json_api
             GamePlaydatas.isWantedChanged = true;
             Hook(ProtocolHooks.Check_Wanted_Timer, "Check_Wanted_Timer");
         }
+    }
+
+    // A wanted target's id is sent back when it is raided: one that is no account id is not taken.
+    private bool WantedIdUsable(string? id)
+    {
+        if (AccountId.IsUsable(id))
+        {
+            return true;
+        }
+        Log.Warn($"wanted target without a usable account id ({ParseUtil.Quote(id)}); the current one is kept");
+        return false;
     }
 
     /// <summary>Takes the own ship from an alarm block when the block carries one with its account id, and redraws it.</summary>

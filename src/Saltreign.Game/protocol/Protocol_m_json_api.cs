@@ -112,12 +112,8 @@ public sealed partial class Protocol_m_json_api : Component
 
     private GameLog Log => World.Log;
 
-    /// <summary>Sets both unsent-spin counters to 0. Nothing in the game calls it.</summary>
-    public void SaveSpinDatasInit()
-    {
-        GamePreference_Manager.SetDontSendAddCoinCount(0);
-        GamePreference_Manager.SetDontSendSpinCount(0);
-    }
+    /// <summary>Sets both unsent-spin counters to 0, in one write. Nothing in the game calls it.</summary>
+    public void SaveSpinDatasInit() => GamePreference_Manager.SetSpinBatch(0, 0);
 
     // Each command's handler is the method named after it: Protocol_<cmd>_Res(ProtocolRequest, HttpResult?).
     private static Dictionary<NetWork_Type, MethodInfo> FindHandlers()

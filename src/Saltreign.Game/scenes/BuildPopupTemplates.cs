@@ -53,6 +53,13 @@ public static class BuildPopupTemplates
                 default: popup.Alert_Back = dot; break;
             }
         }
+        // Where a three-part ship has no fourth row: what the next ship adds.
+        var locked = UiBuild.Node(body, Popup_Ship_Store.LockedRowName, new Vector2(0, top - 3 * RowHeight - RowSize.Y / 2 + 30), RowSize);
+        locked.AddComponent(new PanelFace { Fill = Palette.Parchment.Lerp(Palette.Steel, 0.4f), Radius = 16 });
+        UiBuild.Image(locked, "Lock", new Vector2(-RowSize.X / 2 + PictureX, 0), new Vector2(70, 70), ShellIcons.Lock);
+        UiBuild.Text(locked, "Text", new Vector2(60, 0), new Vector2(400, 80), "Your next ship adds a hull to build", TextArt.Body,
+            Palette.TextDark, bold: true, wrap: true);
+        locked.SetActive(false);
         var hint = UiBuild.Node(body, "Tutorial_5", new Vector2(RowSize.X / 2 - 60, top - 80), new Vector2(90, 90));
         hint.AddComponent(new UIImage { SpriteName = ShellIcons.Hand, PreserveAspect = true });
         hint.AddComponent(new UIButton()).OnClick += popup.Click_Tutorial_Buy_BT;

@@ -16,7 +16,7 @@ public static partial class BuildScene
         ui.user_Profile = avatar.AddComponent(new UIImage { Tint = Color.Transparent });
         avatar.AddComponent(new AvatarFace());
         ui.user_Name = UiBuild.Text(plate, "user_Name", new Vector2(36, 0), new Vector2(250, 50), "", TextArt.Body, Palette.TextLight,
-            bold: true, align: TextAlign.Left, outline: 2, fit: true);
+            bold: true, align: TextAlign.Left, fit: true);
 
         var bottle = UiBuild.Node(header, "Ad_Coin", BuildSceneLayout.BottleCentre, new Vector2(120, 150));
         var image = UiBuild.Image(bottle, "Bottle", new Vector2(0, 12), new Vector2(110, 110), BuildIcons.Bottle);

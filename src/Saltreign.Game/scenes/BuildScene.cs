@@ -73,8 +73,8 @@ public static partial class BuildScene
     {
         var cover = UiBuild.Node(root, "Dolphin_Cover", BuildSceneLayout.WaterCentre, BuildSceneLayout.WaterSize);
         build.Dolphin_Cover = cover.AddComponent(new UIImage { SpriteName = BuildIcons.WaterBand });
-        UiBuild.Image(root, "Dolphin_1", BuildSceneLayout.WaterCentre + new Vector2(-250, -30), new Vector2(110, 110), BuildIcons.Dolphin);
-        var right = UiBuild.Image(root, "Dolphin_2", BuildSceneLayout.WaterCentre + new Vector2(260, -50), new Vector2(96, 96), BuildIcons.Dolphin);
+        UiBuild.Image(root, "Dolphin_1", BuildSceneLayout.WaterCentre + new Vector2(-240, 20), new Vector2(110, 110), BuildIcons.Dolphin);
+        var right = UiBuild.Image(root, "Dolphin_2", BuildSceneLayout.WaterCentre + new Vector2(200, 40), new Vector2(96, 96), BuildIcons.Dolphin);
         right.GameObject.LocalScale = new Vector2(-1, 1);
     }
 

@@ -11,8 +11,8 @@ public static class BuildSceneLayout
     public static readonly Vector2 ShipCentre = new(0, 30);
     public static readonly Vector2 ShipSize = new(600, 480);
 
-    public static readonly Vector2 WaterCentre = new(0, -262);
-    public static readonly Vector2 WaterSize = new(720, 70);
+    public static readonly Vector2 WaterCentre = new(0, -300);
+    public static readonly Vector2 WaterSize = new(720, 90);
 
     public static readonly Vector2 LastShipCentre = new(-210, 300);
 

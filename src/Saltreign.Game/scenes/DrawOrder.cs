@@ -15,6 +15,9 @@ public static class DrawOrder
     /// <summary>The input lock (it draws nothing; it only has to be over what it blocks).</summary>
     public const int LockScreen = 900;
 
+    /// <summary>The stand-in advertisement: over the input lock, so its close button always works.</summary>
+    public const int AdOverlay = 950;
+
     /// <summary>The scene-switch curtain.</summary>
     public const int Curtain = 950;
 

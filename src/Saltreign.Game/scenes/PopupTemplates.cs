@@ -18,21 +18,17 @@ public static partial class PopupTemplates
         (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
         (Popup_Manager.Popup_Type.NOCOINS, "Out of Coins", () => new Popup_NoCoin()),
         (Popup_Manager.Popup_Type.NOMOVES, "Out of Spins", () => new Popup_NoSpin()),
-        (Popup_Manager.Popup_Type.SETTING, "Settings", () => new Popup_Setting()),
         (Popup_Manager.Popup_Type.NOMOVESFIRST, "Out of Spins", () => new Popup_NoSpin()),
         (Popup_Manager.Popup_Type.INVITE, "Invite Friends", () => new Popup_Invite()),
         (Popup_Manager.Popup_Type.INVITEALL, "Invite Friends", () => new Popup_Invite_All()),
         (Popup_Manager.Popup_Type.INVITEALLREWARD, "Invite Reward", () => new Popup_Invite_All_Reward()),
         (Popup_Manager.Popup_Type.ATTACKFRIENDLIST, "Friends", () => new Popup_Attack_Friend()),
         (Popup_Manager.Popup_Type.INVITECOLLECT, "Friend Joined", () => new Popup_Invite_Collect()),
-        (Popup_Manager.Popup_Type.SHOP, "Special Offer", () => new Popup_Shop()),
         (Popup_Manager.Popup_Type.SUPPLIES, "Supplies", () => new Popup_Supplies()),
         (Popup_Manager.Popup_Type.NOMOVESSHOP, "Out of Spins", () => new Popup_NoSpin_Shop()),
         (Popup_Manager.Popup_Type.NOMOVESSHOPFIRST, "One Time Only", () => new Popup_NoSpin_Shop()),
         (Popup_Manager.Popup_Type.NOCOINSSHOP, "Out of Coins", () => new Popup_NoCoin_Shop()),
         (Popup_Manager.Popup_Type.NOCOINSSHOPFIRST, "One Time Only", () => new Popup_NoCoin_Shop()),
-        (Popup_Manager.Popup_Type.SHOPFIRST, "Special Offer", () => new Popup_Shop()),
-        (Popup_Manager.Popup_Type.BUYRESULT, "Thank You!", () => new Popup_Buy_Result()),
         (Popup_Manager.Popup_Type.RATE, "Rate Us", () => new Popup_Rate()),
         (Popup_Manager.Popup_Type.RATEBAD, "Tell Us More", () => new Popup_Rate_Bad()),
         (Popup_Manager.Popup_Type.SPINBOOSTER, "Spin Booster", () => new Popup_Spin_Booster()),
@@ -44,6 +40,8 @@ public static partial class PopupTemplates
         RegisterSystemPopups(pool);
         RegisterNews(pool);
         BuildPopupTemplates.Register(pool);
+        StorePopupTemplates.Register(pool);
+        SettingsPopupTemplates.Register(pool);
         foreach (var (type, title, make) in pending)
         {
             pool.Register(Popup_Manager.TemplateName(type)!, parent =>

@@ -14,6 +14,9 @@ public static class ShellObjects
     public const int PopupOrder = DrawOrder.Common + 20;
     public const int ToastOrder = DrawOrder.Common + 30;
 
+    /// <summary>The local test store's confirmation, over everything the game shows.</summary>
+    public const int StorePanelOrder = DrawOrder.Common + 40;
+
     public static void Build(World world, IReadOnlyDictionary<string, GameObject> managers)
     {
         var pool = PoolManager.Of(world);
@@ -22,14 +25,20 @@ public static class ShellObjects
         ShipTemplates.Register(pool);
 
         managers["Popup_Manager"].AddComponent(new Popup_Manager());
+        if (world.Services.TryGet<IAdService>() == null)
+        {
+            world.Services.Set<IAdService>(AdOverlayBuilder.Build(world, AdSettings.Current, world.Random));
+        }
         managers["AdmobMediation"].AddComponent(new VideoAdsManager());
         managers["IAPManager"].AddComponent(new IAPManager());
         managers["FacebookManager"].AddComponent(new FacebookManager());
         managers["FacebookPhotoManager"].AddComponent(new FacebookPhotoManager());
+        managers["IAPManager"].AddComponent(new AppsFlyerManager());
 
         MenuBarBuilder.Build(world, MenuBarOrder);
         var popups = new GameObject(world, Popup_Manager.PopupNodeName) { Size = World.CanvasSize, SortingOrder = PopupOrder };
         world.DontDestroyOnLoad(popups);
         ToastBuilder.Build(world, ToastOrder);
+        LocalStorePanelBuilder.Build(world, StorePanelOrder);
     }
 }

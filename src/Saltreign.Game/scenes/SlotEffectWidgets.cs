@@ -179,6 +179,9 @@ internal sealed class CoinShower(int coins, float shine) : Component, IDrawable
 /// <summary>The target's picture on the wanted board, or its initials on a circle coloured from its id.</summary>
 internal sealed class WantedAvatar : Component, IDrawable
 {
+    /// <summary>The target the board shows (its texts change at the bottom of the slide, and so does this).</summary>
+    public RESULT_STEAL_INFO? Shown { get; set; }
+
     private static readonly Color[] colours =
         [Palette.ShallowWater, Palette.PotionPurple, Palette.ConfirmGreen, Palette.AttackRed, Palette.ShieldBlue, Palette.Wood];
 
@@ -188,7 +191,7 @@ internal sealed class WantedAvatar : Component, IDrawable
         {
             return;
         }
-        var target = GamePlaydatas.CurrentWantedinfo;
+        var target = Shown ?? GamePlaydatas.CurrentWantedinfo;
         var r = GameObject.LocalRect;
         var id = target?.lx_uid ?? "";
         var h = 17;

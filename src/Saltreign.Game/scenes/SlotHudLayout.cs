@@ -11,11 +11,11 @@ public static class SlotHudLayout
 {
     public static readonly Vector2 WheelCentre = new(-298, 452);
 
-    public static readonly Vector2 ShipCentre = new(-128, 392);
+    public static readonly Vector2 ShipCentre = new(-122, 401);
     public static readonly Vector2 ShipAreaSize = new(230, 180);
 
     /// <summary>The ship view's scale on the water.</summary>
-    public const float ShipScale = 0.33f;
+    public const float ShipScale = 0.38f;
 
     /// <summary>The poster's shown place, and where it hides behind the frame while it changes.</summary>
     public static readonly Vector2 WantedTop = new(166, 428);
@@ -25,5 +25,5 @@ public static class SlotHudLayout
     public static readonly Vector2 OverlayCentre = new(0, 150);
 
     public static readonly Vector2 BannerCentre = new(0, -40);
-    public static readonly Vector2 OfferCentre = new(0, -250);
+    public static readonly Vector2 OfferCentre = new(0, -232);
 }

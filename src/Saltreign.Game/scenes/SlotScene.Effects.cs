@@ -21,7 +21,15 @@ public static partial class SlotScene
         fx.Effect_Symbol_Attack = attack;
 
         var steal = Overlay(set, "Effect_Symbol_Steal", Palette.Gold, SlotHudSprites.BigSack, "RAID!");
-        var target = UiBuild.Node(steal, "Effect_wanted_Profile", SlotHudLayout.OverlayCentre + new Vector2(150, 110), new Vector2(96, 96));
+        // The target's poster pinned beside the loot.
+        var pin = UiBuild.Node(steal, "Target_Pin", SlotHudLayout.OverlayCentre + new Vector2(190, 120), SlotHudArt.PosterSize);
+        pin.LocalScale = new Vector2(0.8f);
+        pin.Rotation = -8;
+        var poster = UiBuild.Node(pin, "Target_Poster", Vector2.Zero, SlotHudArt.PosterSize);
+        poster.AddComponent(new UIImage { SpriteName = SlotHudSprites.Poster });
+        poster.AddComponent(new PopIn(0.3f, 0.4f, 0, 0.25f));
+        var target = UiBuild.Node(poster, "Effect_wanted_Profile", SlotHudArt.PictureCentre - SlotHudArt.PosterSize / 2,
+            new Vector2(SlotHudArt.PictureSide, SlotHudArt.PictureSide));
         target.AddComponent(new WantedAvatar());
         hud.Effect_wanted_Profile = target.AddComponent(new UIImage { Tint = Color.Transparent });
         fx.Effect_Symbol_Steal = steal;
@@ -155,9 +163,9 @@ public static partial class SlotScene
             Palette.TextLight, bold: true, outline: 2, fit: true);
         panel.AddComponent(new PopIn(0.3f, 0.3f));
 
-        var skip = UiBuild.IconButton(panel, name + "_NoThanksBT", new Vector2(0, -134), SlotEffectArt.NoThanksSize, SlotHudSprites.NoThanks, noThanks);
+        var skip = UiBuild.IconButton(panel, name + "_NoThanksBT", new Vector2(0, -124), SlotEffectArt.NoThanksSize, SlotHudSprites.NoThanks, noThanks);
         skip.GameObject.GetComponent<UIImage>()!.PreserveAspect = false;
-        UiBuild.Text(skip.GameObject, "Label", Vector2.Zero, new Vector2(180, 36), "No thanks", TextArt.Small + 2, Palette.TextLight, bold: true);
+        UiBuild.Text(skip.GameObject, "Label", Vector2.Zero, new Vector2(180, 36), "No thanks", TextArt.Small + 2, Palette.TextDark, bold: true);
         skip.GameObject.SetActive(false);
         panel.SetActive(false);
         return (panel, skip.GameObject, text);

@@ -15,8 +15,9 @@ public static partial class SlotScene
         var last = UiBuild.Node(root, "lastShip", SlotHudLayout.ShipCentre, SlotHudLayout.ShipAreaSize);
         var cover = UiBuild.Node(last, "lastShipCover", new Vector2(0, 10), SlotHudArt.CoverSize * 0.95f)
             .AddComponent(new UIImage { SpriteName = SlotHudSprites.Cover });
-        var male = UiBuild.Image(last, "lastShipCharacter_Male", new Vector2(126, -20), SlotHudArt.FigureSize, SlotHudSprites.PirateMale).GameObject;
-        var female = UiBuild.Image(last, "lastShipCharacter_Female", new Vector2(126, -20), SlotHudArt.FigureSize, SlotHudSprites.PirateFemale).GameObject;
+        var figure = SlotHudArt.FigureSize * 0.6f;
+        var male = UiBuild.Image(last, "lastShipCharacter_Male", new Vector2(104, -22), figure, SlotHudSprites.PirateMale).GameObject;
+        var female = UiBuild.Image(last, "lastShipCharacter_Female", new Vector2(104, -22), figure, SlotHudSprites.PirateFemale).GameObject;
         female.SetActive(false);
         last.SetActive(false);
         hud.lastShip = last;
@@ -57,8 +58,10 @@ public static partial class SlotScene
     private static void HudOverFrame(GameObject root, UI_Manager hud)
     {
         var wheel = UiBuild.IconButton(root, "DailySpinBT", SlotHudLayout.WheelCentre, SlotHudArt.WheelSize, SlotHudSprites.Wheel, hud.Click_DailySpin_BT);
-        var caption = UiBuild.Text(wheel.GameObject, "dailySpin_ExpireTime", new Vector2(0, -58), new Vector2(120, 28), "Free",
-            TextArt.Small - 2, Palette.TextLight, bold: true, outline: 2, fit: true);
+        // A dark tag under the caption keeps it readable without an outline (an outline is a dozen text runs a frame).
+        UiBuild.Node(wheel.GameObject, "Caption_Tag", new Vector2(0, -58), SlotHudArt.TagSize).AddComponent(new UIImage { SpriteName = SlotHudSprites.Tag });
+        var caption = UiBuild.Text(wheel.GameObject, "dailySpin_ExpireTime", new Vector2(0, -58), new Vector2(104, 26), "Free",
+            TextArt.Small - 2, Palette.TextLight, bold: true, fit: true);
         wheel.GameObject.SetActive(false);
         hud.DailySpinBT = wheel.GameObject;
         hud.dailySpin_ExpireTime = caption;

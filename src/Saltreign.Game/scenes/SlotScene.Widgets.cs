@@ -33,18 +33,20 @@ internal sealed class SlotSeaMotion : Component, IDrawable
     }
 }
 
-/// <summary>The anticipation glow: a gold frame pulsing round the third reel.</summary>
+/// <summary>The anticipation glow: a gold halo pulsing round the third reel, with a glint running up it.</summary>
 internal sealed class ReelGlow : Component, IDrawable
 {
     public void Draw(ICanvas canvas, float alpha)
     {
         var r = GameObject.LocalRect;
-        var pulse = 0.6f + 0.4f * MathF.Sin((float)World.Time * 14f);
-        for (var i = 0; i < 4; i++)
-        {
-            canvas.StrokeRoundedRect(r.Inset(i * 5 - 6), 18, 6, Palette.Gold.WithAlpha(alpha * pulse * (0.9f - i * 0.2f)));
-        }
-        canvas.FillRoundedRect(r.Inset(8), 14, Palette.CoinShine.WithAlpha(alpha * pulse * 0.12f));
+        var t = (float)World.Time;
+        var pulse = 0.7f + 0.3f * MathF.Sin(t * 14f);
+        var halo = r.Inset(-SlotEffectArt.ReelGlowMargin);
+        canvas.DrawSprite(SlotHudSprites.ReelGlow, halo, Color.White.WithAlpha(alpha * pulse));
+        var y = r.Bottom + (t * 520 % r.Height);
+        var s = 56 * (0.6f + 0.4f * pulse);
+        canvas.DrawSprite(SlotHudSprites.Sparkle, Rect.FromCenter(new Vector2(r.Left + 6, y), new Vector2(s)), Color.White.WithAlpha(alpha));
+        canvas.DrawSprite(SlotHudSprites.Sparkle, Rect.FromCenter(new Vector2(r.Right - 6, r.Top - (y - r.Bottom)), new Vector2(s)), Color.White.WithAlpha(alpha));
     }
 }
 

@@ -40,6 +40,7 @@ public static partial class SlotScene
 
         SpinButton(root);
         BetButton(root, slotManager);
+        Wheels(root, hud);
         EffectsLayer(root, results, hud);
 
         var slot = root.AddComponent<Slot>();

@@ -76,6 +76,16 @@ public static class BuildSet
         return new UriBuilder(uri) { Path = path, Query = "", Fragment = "" }.Uri.AbsoluteUri;
     }
 
+    /// <summary>The environment setting that holds the local test store's signing key.</summary>
+    public const string StoreKeyEnvironmentVariable = "SALTREIGN_STORE_KEY";
+
+    /// <summary>The local test store's signing key when none is set; the local server's default is the same.</summary>
+    public const string DefaultStoreKey = "saltreign-local-test-store";
+
+    /// <summary>The key the local test store signs its receipts with (never logged).</summary>
+    public static string StoreKey =>
+        Environment.GetEnvironmentVariable(StoreKeyEnvironmentVariable) is { Length: > 0 } key ? key : DefaultStoreKey;
+
     /// <summary>Restores the shipped settings; for tests, which share this static state.</summary>
     public static void ResetForTests()
     {

@@ -5,7 +5,8 @@ namespace Saltreign.Game;
 
 /// <summary>
 /// Typed getters and setters over the persisted preferences, under their fixed keys and encodings. Every value
-/// is written at once. Truth values are stored as int 1/0 or as the texts "True"/"False", each key its own way.
+/// is written at once; the unsent spin batch and the reports that carry it change together, in one write.
+/// Truth values are stored as int 1/0 or as the texts "True"/"False", each key its own way.
 /// </summary>
 public static partial class GamePreference_Manager
 {

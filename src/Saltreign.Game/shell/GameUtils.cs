@@ -123,7 +123,9 @@ public static class GameUtils
                 return true;
             }
         }
-        return GamePlaydatas.Slot_Spin_Count >= GamePlaydatas.Slot_Spin_Build_Count;
+        // The free upgrade is paid by a video: due but with none loaded, it cannot be had now.
+        return GamePlaydatas.Slot_Spin_Count >= GamePlaydatas.Slot_Spin_Build_Count
+            && GameStart.mGameStart?.mVideoAdsManager is { IsRewardReady: true };
     }
 
     /// <summary>Whether a menu tab shows its badge.</summary>

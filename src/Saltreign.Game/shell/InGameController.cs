@@ -116,6 +116,10 @@ public sealed partial class InGameController : Component
         {
             return;
         }
+        if (instance.sceneManager.CurrentSceneType == SceneManager.SceneType.Slot)
+        {
+            Slot.In(instance.World)?.mUI_Manager?.dailySpin_Manager?.Close_DailySpin();
+        }
         instance.mainMenuUIManager?.SetIsOn(sceneType);
         instance.sceneManager.LoadScene(sceneType);
     }

@@ -30,18 +30,8 @@ public sealed class Popup_Invite : PendingPopup;
 public sealed class Popup_Invite_All : PendingPopup;
 public sealed class Popup_Invite_All_Reward : PendingPopup;
 public sealed class Popup_Invite_Collect : PendingPopup;
-public sealed class Popup_Shop : PendingPopup;
 public sealed class Popup_NoSpin_Shop : PendingPopup;
 public sealed class Popup_NoCoin_Shop : PendingPopup;
 public sealed class Popup_Supplies : PendingPopup;
-public sealed class Popup_Buy_Result : PendingPopup;
 public sealed class Popup_Rate : PendingPopup;
 public sealed class Popup_Rate_Bad : PendingPopup;
-
-/// <summary>The settings popup; the menu bar calls <see cref="Init"/> right after opening it.</summary>
-public sealed class Popup_Setting : PendingPopup
-{
-    public void Init()
-    {
-    }
-}

@@ -38,6 +38,7 @@ public sealed partial class Popup_Manager : Component
         ProtocolHooks.SpawnPopup = t => SpawnPopup((Popup_Type)t);
         ProtocolHooks.DeSpawnPopup = t => DeSpawnPopup((Popup_Type)t);
         ProtocolHooks.IsPopupSpawned = t => IsShown((Popup_Type)t);
+        LinkStoreHooks();
     }
 
     protected override void Start()

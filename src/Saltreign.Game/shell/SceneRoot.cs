@@ -27,7 +27,7 @@ public sealed class SceneRoot(SceneManager.SceneType type) : Component
         {
             return;
         }
-        if (GamePlaydatas.isPopupOpen || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        if (GamePlaydatas.isPopupOpen || GamePlaydatas.isBacking || GamePlaydatas.isLoading || LocalStorePanel.IsAskingIn(World))
         {
             return;
         }

@@ -29,10 +29,13 @@ public sealed partial class Autoplay
             }
         }
         yield return new("spins", spins);
+        yield return new("raids", world.FindComponent<Autoplay>()?.RaidsPlayed ?? 0);
         yield return new("client_coins", GamePlaydatas.UserCoin);
         yield return new("client_moves", GamePlaydatas.UserMoves);
         var stored = GamePlaydatas.UserLXid.Length > 0 ? world.Services.TryGet<ServerAccountProbe>()?.Read(GamePlaydatas.UserLXid) : null;
         yield return new("server_coins", stored?.Coins);
         yield return new("server_moves", stored?.Moves);
+        yield return new("ship_level", ParseUtil.IntOr(GamePlaydatas.MyShipInfo?.ship_level, 0));
+        yield return new("crowns", GamePlaydatas.UserLevel);
     }
 }

@@ -61,6 +61,13 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Slot:
                 PlaySlot();
                 break;
+            case SceneManager.SceneType.Attack:
+            case SceneManager.SceneType.Steal:
+                PlayRaid(scenes.CurrentSceneType);
+                break;
+            case SceneManager.SceneType.Build:
+                PlayBuild();
+                break;
             default:
                 GoToSlot();
                 break;
@@ -110,6 +117,22 @@ public sealed partial class Autoplay : Component
             StopPlaying(machine, button);
             return;
         }
+        if (machine.SLOT_STATE == Slot_Manager.Slot_State.EVENT && ShownNoThanks() is { } noThanks)
+        {
+            // A video offer waits for an answer: the scripted player declines it.
+            Activity = "declining a video offer";
+            Tap(noThanks);
+            Later();
+            return;
+        }
+        if (GamePlaydatas.isAutoSpin && CanBuild() && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)
+        {
+            // Enough coins for a part: stop spinning to go and build it.
+            Activity = "stopping auto-spin to build";
+            Tap(button.GameObject);
+            Later();
+            return;
+        }
         if (GamePlaydatas.isAutoSpin || GamePlaydatas.isAutoSpinStoping || machine.SLOT_STATE != Slot_Manager.Slot_State.NONE)
         {
             Activity = "spinning";
@@ -123,6 +146,11 @@ public sealed partial class Autoplay : Component
             Later();
             return;
         }
+        if (CanBuild() && !GamePlaydatas.isSendSpinProtocol)
+        {
+            GoToBuild();
+            return;
+        }
         if (GamePlaydatas.UserMoves >= GamePlaydatas.BetCount)
         {
             if (!GamePlaydatas.isSendSpinProtocol && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_UP)
@@ -134,6 +162,19 @@ public sealed partial class Autoplay : Component
         }
         Activity = "waiting for moves";
         ReportBatch();
+    }
+
+    private GameObject? ShownNoThanks()
+    {
+        var fx = Slot.In(World)?.mSlot_Effect_Manager;
+        foreach (var button in new[] { fx?.Effect_Symbol_Spin_Ad_NoThanksBT, fx?.Effect_Symbol_Shield_Ad_NoThanksBT, fx?.Effect_Symbol_Shield_Full_Ad_NoThanksBT })
+        {
+            if (button is { ActiveInHierarchy: true })
+            {
+                return button;
+            }
+        }
+        return null;
     }
 
     private void StopPlaying(Slot_Manager machine, SpinBT_Manager button)

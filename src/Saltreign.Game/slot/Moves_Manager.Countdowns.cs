@@ -108,7 +108,7 @@ public sealed partial class Moves_Manager
     /// <summary>Starts the booster countdown's routine for the given seconds.</summary>
     public Routine Booster_Time_Checker(long remainTime)
     {
-        boosterEnd = MonotonicSeconds + remainTime;
+        boosterEnd = MonotonicSeconds + Math.Clamp(remainTime, 0, MaxCountdownSeconds);
         return StartRoutine(Countdown(remainTime, boosterScenes, ConvertDHMS, BoosterTexts, Booster_Zero), nameof(Booster_Time_Checker));
     }
 

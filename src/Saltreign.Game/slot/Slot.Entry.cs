@@ -10,10 +10,11 @@ public sealed partial class Slot
         var protocol = Protocol_m_json_api.Instance();
         if (GamePlaydatas.isViewLoading && World.FindIncludingInactive(Popup_Manager.PopupNodeName) != null)
         {
-            // The first visit after a game start asks for the news. The fleet snapshot, whose reply would lower the
-            // loading overlay and this flag, is not asked for here, so the overlay stays down and the flag is lowered now.
+            // The first visit after a game start asks for the news and the fleet snapshots. The overlay is not
+            // raised for them (their reply lowers it only for the fleet scene's entry), so the flag is lowered now.
             GamePlaydatas.isViewLoading = false;
             protocol?.Protocol_user_history_info_Req();
+            protocol?.Protocol_fleet_snapshots_Req();
         }
         InGameController.SetShieldUI();
         protocol?.Protocol_user_alarm_info_Req();
@@ -76,6 +77,7 @@ public sealed partial class Slot
         if (GamePlaydatas.isMoveTutorialtoSlot)
         {
             GamePlaydatas.isMoveTutorialtoSlot = false;
+            protocol?.Protocol_fleet_snapshots_Req();
             protocol?.Protocol_user_wanted_info_Req();
             if (GamePlaydatas.ad_info?.ad_moves_stats == "Y")
             {

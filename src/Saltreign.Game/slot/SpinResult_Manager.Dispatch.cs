@@ -23,8 +23,7 @@ public partial class SpinResult_Manager
                 Count_Interstitial();
                 Log_App_Event("count_attack");
                 Show_Get_Effect("ATTACK");
-                var kind = !GamePlaydatas.isTutorial ? 0 : GamePlaydatas.Tutorial_Step switch { 3 => 1, 10 => 2, _ => 0 };
-                if (!Request_Attack_Target(kind))
+                if (!Request_Attack_Target(Protocol_m_json_api.RevengeType()))
                 {
                     End_Unfinished_Event("attack target");
                 }

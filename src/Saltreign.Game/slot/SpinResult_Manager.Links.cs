@@ -28,10 +28,39 @@ public partial class SpinResult_Manager
     protected virtual void Play_Interstitial() => GameStart.mGameStart?.mVideoAdsManager?.PlayInterstitial();
 
     /// <summary>Asks the server for an attack target of the given kind; false when the request cannot be made.</summary>
-    protected virtual bool Request_Attack_Target(int kind) => false;
+    protected virtual bool Request_Attack_Target(int kind)
+    {
+        if (Protocol_m_json_api.Instance() is not { } api || api.World != World)
+        {
+            return false;
+        }
+        var fetch = ++raidFetch;
+        api.Protocol_user_revenge_info_Req(kind, () => Latest(fetch, Protocol_user_revenge_info_Callback), () => Latest(fetch, Protocol_Response_Refused));
+        return true;
+    }
+
+    // Target fetches are numbered: a late answer to an earlier one (its wait long over) must not end the current wait.
+    private int raidFetch;
+
+    private void Latest(int fetch, Action then)
+    {
+        if (fetch == raidFetch)
+        {
+            then();
+        }
+    }
 
     /// <summary>Asks the server for the three raid targets; false when the request cannot be made.</summary>
-    protected virtual bool Request_Steal_Targets() => false;
+    protected virtual bool Request_Steal_Targets()
+    {
+        if (Protocol_m_json_api.Instance() is not { } api || api.World != World)
+        {
+            return false;
+        }
+        var fetch = ++raidFetch;
+        api.Protocol_user_steal_info_Req(() => Latest(fetch, Protocol_user_steal_info_Callback), () => Latest(fetch, Protocol_Response_Refused));
+        return true;
+    }
 
     /// <summary>Tells the server the first-run tutorial is complete.</summary>
     protected virtual void Send_Tutorial_Complete()

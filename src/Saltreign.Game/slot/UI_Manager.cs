@@ -102,6 +102,13 @@ public sealed partial class UI_Manager : Component
         {
             wanted_Coin.Text = WantedCoins(target);
         }
+        foreach (var avatar in new[] { wanted_Profile?.GetComponent<WantedAvatar>(), Effect_wanted_Profile?.GetComponent<WantedAvatar>() })
+        {
+            if (avatar != null)
+            {
+                avatar.Shown = target is null ? null : new RESULT_STEAL_INFO { lx_uid = target.lx_uid, fb_fname = target.fb_fname };
+            }
+        }
         if (GamePlaydatas.isWantedChanged)
         {
             AskPicture(target);

@@ -45,6 +45,16 @@ public static class FacebookAppEvent
     public static void LogAppEvent_ad_spin_watched() => Step(Status, "ad_spin_watched");
     public static void LogAppEvent_ad_coin_watched() => Step(Status, "ad_coin_watched");
 
+    /// <summary>A completed Facebook login.</summary>
+    public static void LogAppEvent_fb_connected() => Step(Status, "stage_01_finished");
+
+    // Offers that no screen sends.
+    public static void LogAppEvent_ad_coin_exposed() => Step(Status, "ad_coin_exposed");
+    public static void LogAppEvent_ad_spin_exposed() => Step(Status, "ad_spin_exposed");
+
+    public static void LogAppEvent_shop_open(bool isAlways) =>
+        Send("shop_status", new Dictionary<string, string> { ["shop"] = isAlways ? "shop_open_always" : "shop_open_10spin" });
+
     /// <summary>A ship was completed; the step names its level.</summary>
     public static void LogAppEvent_stage_finished(int shipLevel) =>
         Step(Status, "stage_" + shipLevel.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + "_finished");

@@ -26,6 +26,11 @@ public sealed class RecordingAnalyticsSink : IAnalyticsSink
     public void AppEvent(string name, IReadOnlyDictionary<string, string> parameters) =>
         Add(new AnalyticsEvent("app", name, parameters));
 
+    /// <summary>The application id the attribution service was started with, and whether a key was given (the key itself is not kept).</summary>
+    public (string AppId, bool HasKey)? Started { get; private set; }
+
+    public void StartAttribution(string devKey, string appId) => Started = (appId, devKey.Length > 0);
+
     public void Clear() => events.Clear();
 
     private void Add(AnalyticsEvent e)

@@ -52,6 +52,10 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["log_chase"] = InStore(LogChase);
         RegisterBuildCommands();
         RegisterRaidInfoCommands();
+        RegisterFleetCommands();
+        RegisterRaidCommands();
+        RegisterPurchaseCommands();
+        RegisterWheelCommands();
         SeedBots();
     }
 

@@ -228,7 +228,8 @@ internal sealed partial class CommandProcessor
         long due = last + interval;
         for (; due <= _now && pending < GameRules.MaxPendingAlarms; due += interval)
         {
-            var random = new Random(HashCode.Combine(_options.Seed, a.Uid, due));
+            // Seeded from the account and the raid's time (not HashCode, which differs per process), so runs repeat.
+            var random = new Random(unchecked(_options.Seed * 1_000_003 + a.Uid * 7_919 + (int)(due / 1000)));
             int botUid = BotUid(random.Next(GameRules.BotCount));
             ship ??= ShipOf(a);
             if (BotRaid(a, ship, botUid, due, random))

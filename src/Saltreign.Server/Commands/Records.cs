@@ -125,11 +125,11 @@ internal static class Records
         r.Json.WritePropertyName("special_shop_info");
         r.Json.WriteStartObject();
         r.Number("max_shield", a.MaxShield);
-        r.Text("is_active", "N");
-        r.Number("day", 0);
-        r.Number("total_day", 0);
+        r.Flag("is_active", a.Special is not null);
+        r.Number("day", a.Special?.Day ?? 0);
+        r.Number("total_day", a.Special?.TotalDay ?? 0);
         // "1": nothing to collect, so the supplies popup stays closed.
-        r.Text("is_reward", "1");
+        r.Text("is_reward", a.Special is { RewardWaiting: true } ? "0" : "1");
         r.Json.WriteEndObject();
     }
 

@@ -251,7 +251,7 @@ internal sealed partial class CommandProcessor
         }
         r.Begin(success: true);
         r.Number("lx_uid", account.Uid);
-        r.Text("fb_fname", ShownName(account));
+        r.Text("fb_fname", account.ShownName);
         r.Text("fb_imgsrc", account.FbImgsrc);
         r.Text("fb_gender", account.FbGender);
         r.Number("coin", account.Coin);
@@ -262,9 +262,6 @@ internal sealed partial class CommandProcessor
     }
 
     /// <summary>The name other players see: a guest who chose none is "Pirate" and the account id.</summary>
-    private static string ShownName(Account a) =>
-        string.IsNullOrWhiteSpace(a.FbFname) ? "Pirate" + a.Uid.ToString(System.Globalization.CultureInfo.InvariantCulture) : a.FbFname;
-
     /// <summary>Damages a part of a player's ship, as a raid does.</summary>
     internal void DamagePart(int uid, int slot)
     {

@@ -13,14 +13,7 @@ internal sealed partial class CommandProcessor
         int uid = frame.Params.Uid();
         var account = _accounts.Load(uid, _tx);
         r.Begin(success: account is not null);
-        r.Json.WritePropertyName("event_info");
-        r.Json.WriteStartObject();
-        r.Text("is_event", "false");
-        r.Text("badge_spins", "false");
-        r.Text("badge_coins", "false");
-        r.Text("badge_special", "false");
-        r.Text("badge_pkg", "false");
-        r.Json.WriteEndObject();
+        WriteShopEventInfo(r, uid, account is not null && !account.IsBot);
         WritePacks(r, "shop_moves", "moves", Catalogue.SpinPacks, uid, account is not null);
         WritePacks(r, "shop_coin", "coin", Catalogue.CoinPacks, uid, account is not null);
         r.End();

@@ -141,8 +141,9 @@ internal sealed partial class CommandProcessor
             return;
         }
 
-        // Names arrive only from a Facebook profile; an empty one keeps what the player chose.
-        if (!string.IsNullOrWhiteSpace(fname)) account.FbFname = Clean(fname, GameRules.MaxNameLength);
+        // Names arrive only from a Facebook profile; an empty one keeps what the player chose, and the name the
+        // server gives a player without one, sent back, is still no name.
+        if (!string.IsNullOrWhiteSpace(fname) && fname != account.ShownName) account.FbFname = Clean(fname, GameRules.MaxNameLength);
         if (!string.IsNullOrWhiteSpace(name)) account.FbName = Clean(name, GameRules.MaxNameLength * 2);
         if (image is not null && IsPictureAddress(image)) account.FbImgsrc = image;
         if (!string.IsNullOrWhiteSpace(locale)) account.FbLocale = Clean(locale, 32);
@@ -153,6 +154,7 @@ internal sealed partial class CommandProcessor
         _accounts.Save(account, _tx);
         var ship = ShipOf(account);
         long now = _now;
+        account.Special = SpecialOfferOf(account);
         reply.Defer(r => WriteGameStart(r, account, ship, wanted, credited, "", now));
     }
 
@@ -177,7 +179,7 @@ internal sealed partial class CommandProcessor
         r.Number("moves", a.Moves);
         r.Number("max_moves", GameRules.FullMoves);
         r.Text("refresh_moves_date", Records.Date(a.RefillAt ?? 0));
-        r.Text("fb_fname", a.FbFname);
+        r.Text("fb_fname", a.ShownName);
         r.Text("fb_name", a.FbName);
         r.Text("fb_imgsrc", a.FbImgsrc);
         r.Text("fb_gender", a.FbGender);

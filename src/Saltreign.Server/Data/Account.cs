@@ -1,5 +1,8 @@
 namespace Saltreign.Server.Data;
 
+/// <summary>A running special offer: its day (1 on the day bought), its length, and whether today's supplies wait.</summary>
+internal sealed record SpecialOffer(int Day, int TotalDay, bool RewardWaiting);
+
 /// <summary>One account row as the commands change it; saved back whole by <see cref="AccountStore.Save"/>.</summary>
 internal sealed class Account
 {
@@ -58,6 +61,9 @@ internal sealed class Account
 
     /// <summary>SHA-256 of the text of the last spin report applied; a new array whenever it changes.</summary>
     public byte[]? LastReport { get; set; }
+
+    /// <summary>The special offer running, as a command read it for its reply; not a stored column.</summary>
+    public SpecialOffer? Special { get; set; }
 
     public Account Clone() => (Account)MemberwiseClone();
 }

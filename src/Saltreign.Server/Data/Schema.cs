@@ -4,16 +4,39 @@ namespace Saltreign.Server.Data;
 internal static class Schema
 {
     /// <summary>The version a file made or upgraded by this server has (SQLite's user_version).</summary>
-    public const int Version = 2;
+    public const int Version = 3;
 
     /// <summary>The statements that bring a file of version <paramref name="from"/> to <see cref="Version"/>.</summary>
     public static string Upgrade(long from) => from switch
     {
-        0 => Sql,
+        0 => Sql + ShopSql,
         // Version 2 keeps each account's last applied spin report, so a resend is known after a restart.
-        1 => "ALTER TABLE accounts ADD COLUMN last_report BLOB;",
+        1 => "ALTER TABLE accounts ADD COLUMN last_report BLOB;" + ShopSql,
+        // Version 3 keeps the store orders granted (each once) and each account's special offer and shop badges.
+        2 => ShopSql,
         _ => "",
     };
+
+    /// <summary>Store orders granted, by order id and by purchase token; each account's special offer and badges.</summary>
+    public const string ShopSql = """
+        CREATE TABLE IF NOT EXISTS store_orders (
+            order_id TEXT NOT NULL UNIQUE,
+            purchase_token TEXT NOT NULL UNIQUE,
+            uid INTEGER NOT NULL REFERENCES accounts (uid),
+            product_index INTEGER NOT NULL,
+            amount INTEGER NOT NULL,
+            at INTEGER NOT NULL
+        );
+
+        CREATE TABLE IF NOT EXISTS shop_state (
+            uid INTEGER PRIMARY KEY REFERENCES accounts (uid),
+            special_start_day INTEGER NOT NULL DEFAULT 0,
+            special_total_day INTEGER NOT NULL DEFAULT 0,
+            special_collected_day INTEGER NOT NULL DEFAULT -1,
+            badges INTEGER NOT NULL
+        );
+
+        """;
 
     public const string Sql = """
         CREATE TABLE accounts (

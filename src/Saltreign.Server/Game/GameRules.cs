@@ -100,6 +100,17 @@ internal static class GameRules
     public static readonly long[] WheelCoins = [5_000, 10_000, 20_000, 30_000, 50_000, 100_000, 200_000, 500_000];
     public static readonly int[] WheelProbs = [25, 20, 18, 14, 10, 7, 4, 2];
     public const int CashWheelFactor = 3;
+    public const int WheelSegments = 8;
+
+    // The client's countdown shows 0 up to a second before the free time comes.
+    public const int DailyWheelGraceMilliseconds = 1000;
+
+    /// <summary>Level multiplier of every wheel prize: ceil(level / 5).</summary>
+    public static long WheelLevelFactor(int shipLevel) => (Math.Max(shipLevel, 1) + 4L) / 5;
+
+    /// <summary>What a wheel pays for a segment (0-based) at a level: its coins x the level multiplier, the bought wheel three times.</summary>
+    public static long WheelPrize(bool bought, int segment, int shipLevel) =>
+        WheelCoins[segment] * (bought ? CashWheelFactor : 1) * WheelLevelFactor(shipLevel);
 
     // Bots.
     public const int BotCount = 30;
@@ -109,6 +120,54 @@ internal static class GameRules
     public const int BotRaidIntervalSeconds = 2 * 3600;
     public const int MaxPendingAlarms = 5;
     public const int BotStealPercent = 5;
+
+    // Raids by players. A hit pays 25,000 + 5,000 x the attacker's level and damages the chosen part; a shield
+    // blocks it, is used up, and pays 5,000 + 1,000 x level.
+    public static long AttackHitGain(int attackerLevel) => 25_000L + 5_000L * attackerLevel;
+
+    public static long AttackBlockGain(int attackerLevel) => 5_000L + 1_000L * attackerLevel;
+
+    /// <summary>
+    /// A steal takes a quarter of the target's coins (half from the wanted target), at least 10,000 and at most
+    /// 250,000 x the thief's level, never more than the target has.
+    /// </summary>
+    public static long StealGain(long targetCoins, bool wanted, int thiefLevel)
+    {
+        long held = Math.Max(0, targetCoins);
+        long share = wanted ? held / 2 : held / 4;
+        return Math.Min(Math.Min(Math.Max(share, StealMinGain), StealMaxGainPerLevel * thiefLevel), held);
+    }
+
+    public const long StealMinGain = 10_000;
+    public const long StealMaxGainPerLevel = 250_000;
+
+    /// <summary>Steal candidates offered at once.</summary>
+    public const int StealCandidates = 3;
+
+    /// <summary>
+    /// The highest bet: the device credits a raid's gain x bet and reports what the server did not pay, then the
+    /// video bonus pays gain x bet again; so a raid lets the next raid reports add up to gain x (2 x 5 - 1).
+    /// </summary>
+    public const int MaxBet = 5;
+
+    public const int RaidReportFactor = 2 * MaxBet - 1;
+
+    // Bots win back what raids took: up to their level's base of 20,000 + 40,000 x level, at 10,000 x level an hour.
+    public static long BotCoinBase(int level) => 20_000L + 40_000L * level;
+
+    public static long BotRefillPerHour(int level) => 10_000L * level;
+
+    /// <summary>A bot's coins after <paramref name="elapsedMs"/> of winning back; never beyond the base, never less than it had.</summary>
+    public static long BotCoinsAfter(long coins, int level, long elapsedMs)
+    {
+        long floor = BotCoinBase(level);
+        if (coins >= floor || elapsedMs <= 0)
+        {
+            return coins;
+        }
+        double won = (double)elapsedMs * BotRefillPerHour(level) / 3_600_000d;
+        return won >= floor - coins ? floor : coins + (long)won;
+    }
 
     // News rows sent by user_history_info (the newest).
     public const int HistoryRowsShown = 30;

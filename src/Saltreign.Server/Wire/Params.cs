@@ -13,6 +13,10 @@ internal readonly struct Params(JsonElement element)
 
     public bool Has(string name) => element.TryGetProperty(name, out _);
 
+    /// <summary>The parameter is present as the empty text.</summary>
+    public bool IsEmptyText(string name) =>
+        element.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String && value.GetString()!.Length == 0;
+
     public string Text(string name, int maxLength = DefaultTextLimit) =>
         OptionalText(name, maxLength) ?? throw Missing(name);
 

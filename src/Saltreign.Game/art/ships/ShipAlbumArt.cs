@@ -15,10 +15,11 @@ public static class ShipAlbumArt
         canvas.FillRoundedRect(b.R(0, 0, Size.X, Size.Y), b.L(18), Palette.DarkWood);
         canvas.FillRoundedRect(b.R(6, 6, Size.X - 12, Size.Y - 12), b.L(14), Palette.GoldShadow);
         var inner = b.R(12, 12, Size.X - 24, Size.Y - 24);
-        canvas.FillGradient(inner, Palette.DuskSkyLow.Lerp(Palette.ShallowWater, 0.5f), Palette.DuskSkyLow);
+        canvas.FillGradient(inner, Palette.ShieldBlue.Lerp(Palette.Foam, 0.45f), Palette.CoinShine.Lerp(Palette.DuskSkyLow, 0.45f));
         var sea = b.R(12, 12, Size.X - 24, 74);
         canvas.FillGradient(sea, Palette.ShallowWater, Palette.Sea);
-        canvas.FillCircle(b.P(270, 200), b.L(26), Palette.CoinShine.WithAlpha(0.8f));
+        canvas.FillCircle(b.P(64, 210), b.L(40), Palette.CoinShine.WithAlpha(0.35f));
+        canvas.FillCircle(b.P(64, 210), b.L(24), Palette.CoinShine);
         // The ship fills the picture above the sea line.
         var shipRect = b.R(18, 24, Size.X - 36, Size.Y - 40);
         var pen = new ShipPen(canvas, shipRect, new Rect(0, ShipGeometry.Waterline - 60, ShipGeometry.Width, ShipGeometry.Height - ShipGeometry.Waterline + 60));

@@ -36,7 +36,7 @@ public sealed class ShipGeometry
         Design = design;
         var (length, freeboard, keel, bowsprit) = design.Class switch
         {
-            HullClass.Raft => (320f, 16f, 10f, 40f),
+            HullClass.Raft => (360f, 16f, 10f, 40f),
             HullClass.Dinghy => (340f, 36f, 24f, 60f),
             HullClass.Sloop => (390f, 44f, 28f, 110f),
             HullClass.Schooner => (430f, 50f, 30f, 115f),
@@ -46,9 +46,18 @@ public sealed class ShipGeometry
             HullClass.ManOfWar => (500f, 92f, 40f, 85f),
             _ => (510f, 106f, 42f, 80f),
         };
+        // Each design's own proportions within its class, from its seed: a little shorter or longer, a higher
+        // or lower sheer and castle, masts a little shorter and further apart.
+        var shape = new ArtRandom(design.Seed + 7);
+        length *= shape.Range(0.95f, 1f);
+        freeboard *= shape.Range(0.92f, 1.08f);
+        var sheer = shape.Range(0.8f, 1.3f);
+        var castleShare = shape.Range(0.86f, 1.14f);
+        var mastShare = shape.Range(0.9f, 1f);
+        var mastSpread = shape.Range(-0.03f, 0.03f);
         Length = length;
         Bowsprit = bowsprit;
-        var bowRise = design.Class == HullClass.Raft ? 0 : freeboard * 0.55f + 10;
+        var bowRise = design.Class == HullClass.Raft ? 0 : (freeboard * 0.55f + 10) * sheer;
         // The stem leans out ahead of the bow by a third of its rise; the bowsprit starts from its top.
         var lead = bowsprit + bowRise * 0.35f + 12;
         Bow = (Width - length - lead - SternRoom) / 2 + lead;
@@ -56,7 +65,7 @@ public sealed class ShipGeometry
         Deck = Waterline + freeboard;
         Keel = Waterline - keel;
         BowRise = bowRise;
-        SternRise = design.Class == HullClass.Raft ? 0 : freeboard * 0.35f + 6;
+        SternRise = design.Class == HullClass.Raft ? 0 : (freeboard * 0.35f + 6) * (2.1f - sheer);
         Castle = design.Class switch
         {
             HullClass.Raft => 70,
@@ -68,7 +77,7 @@ public sealed class ShipGeometry
             HullClass.Galleon => 124,
             HullClass.ManOfWar => 92,
             _ => 104,
-        };
+        } * castleShare;
         GunDecks = design.Class switch
         {
             HullClass.Raft or HullClass.Dinghy or HullClass.Sloop => 0,
@@ -84,16 +93,17 @@ public sealed class ShipGeometry
             HullClass.Warship => [0.2f, 0.4f, 0.6f, 0.78f],
             _ => [0.24f, 0.49f, 0.73f],
         };
-        MastX = masts.Select(f => Bow + f * length).ToArray();
+        MastX = masts.Select((f, i) => Bow + (f + mastSpread * (i - (masts.Length - 1) / 2f)) * length).ToArray();
         var tallest = design.Class switch
         {
-            HullClass.Raft => 330f,
+            HullClass.Raft => 370f,
             HullClass.Dinghy => 380f,
             HullClass.Sloop => 470f,
             _ => 520f,
         };
         // The main mast (the tallest) is the second of three or four, the first of one or two.
-        MastTop = masts.Select((_, i) => tallest - MastDrop(masts.Length, i)).ToArray();
+        var deck = Waterline + freeboard;
+        MastTop = masts.Select((_, i) => deck + (tallest - MastDrop(masts.Length, i) - deck) * (design.Class == HullClass.Raft ? 1 : mastShare)).ToArray();
         MainMast = masts.Length >= 3 ? 1 : masts.Length == 2 ? 1 : 0;
         CastleStart = Stern - length * (design.Class switch { HullClass.Raft => 0.3f, HullClass.Galleon => 0.31f, _ => 0.26f });
         ForecastleEnd = Bow + length * 0.2f;

@@ -68,7 +68,19 @@ public static partial class ShipPartArt
         if (t >= 2 && d.Band)
         {
             var band = t >= 5 ? d.Trim.Lerp(Palette.Gold, 0.3f) : d.Trim;
-            SheerBand(pen, g, g.Bow + 10, g.Stern + 2, 10, 24, band);
+            if (PortBands(d, g))
+            {
+                // Ships of the line (and every other gunship) paint a band along each row of ports.
+                var (rows, gap, size) = PortRows(g, t);
+                for (var r = 0; r < rows; r++)
+                {
+                    SheerBand(pen, g, g.Bow + 14, g.Stern, 18 + gap * r - 5, 18 + gap * r + size + 7 - r * 1.5f, band);
+                }
+            }
+            else
+            {
+                SheerBand(pen, g, g.Bow + 10, g.Stern + 2, 10, 24, band);
+            }
         }
         if (t >= 2)
         {
@@ -130,10 +142,10 @@ public static partial class ShipPartArt
             }
             return;
         }
-        var gap = (g.Deck - ShipGeometry.Waterline - 14) / rows;
+        var (_, gap, size0) = PortRows(g, t);
         for (var r = 0; r < rows; r++)
         {
-            var size = 12f - r * 1.5f + (t >= 4 ? 1 : 0);
+            var size = size0 - r * 1.5f;
             var spacing = size * 3.1f;
             for (var x = g.Bow + g.Length * 0.18f; x < g.Stern - g.Length * 0.08f; x += spacing)
             {
@@ -153,6 +165,12 @@ public static partial class ShipPartArt
             }
         }
     }
+
+    /// <summary>Whether the design paints its bands along the gun ports rather than under the rail.</summary>
+    private static bool PortBands(ShipDesign d, ShipGeometry g) => g.GunDecks >= 2 || (g.GunDecks == 1 && d.Number % 2 == 0);
+
+    private static (int Rows, float Gap, float Size) PortRows(ShipGeometry g, int t) =>
+        (Math.Max(1, g.GunDecks), (g.Deck - ShipGeometry.Waterline - 14) / Math.Max(1, g.GunDecks), 12f + (t >= 4 ? 1 : 0));
 
     /// <summary>A gilded curl of carving.</summary>
     private static void Scroll(ShipPen pen, float x, float y, float r)

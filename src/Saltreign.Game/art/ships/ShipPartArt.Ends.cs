@@ -171,8 +171,19 @@ public static partial class ShipPartArt
         var baseY = g.SheerAt(x0) - 2;
         if (t == 1)
         {
-            pen.Line(x0 + 20, g.SheerAt(x0 + 20) + 14, g.Stern + 4, g.SheerAt(g.Stern) + 10, 4, Palette.Wood);
-            pen.Line(g.Stern - 6, g.SheerAt(g.Stern) + 4, g.Stern - 40, g.SheerAt(g.Stern) + 18, 4, Palette.DarkWood);
+            // A low raised deck of rough planks over the rudder, with a tiller and a plain rail.
+            var lx = x0 + (g.Stern - x0) * 0.3f;
+            var deckH = 16f;
+            Vector2[] poop = [new(lx, g.SheerAt(lx) - 2), new(lx, g.SheerAt(lx) + deckH), new(g.Stern + 6, g.SheerAt(g.Stern) + deckH - 2), new(g.Stern + 6, g.SheerAt(g.Stern) - 8)];
+            pen.Polyline(poop, 4, Outline(paint), closed: true);
+            pen.Poly(Palette.Wood, poop);
+            pen.Line(lx + 2, g.SheerAt(lx) + deckH * 0.5f, g.Stern + 4, g.SheerAt(g.Stern) + deckH * 0.5f - 4, 1.6f, Palette.DarkWood.WithAlpha(0.7f));
+            for (var x = lx + 6; x < g.Stern; x += 18)
+            {
+                pen.Line(x, g.SheerAt(x) + deckH, x, g.SheerAt(x) + deckH + 12, 3, Palette.DarkWood);
+            }
+            pen.Line(lx, g.SheerAt(lx) + deckH + 12, g.Stern + 4, g.SheerAt(g.Stern) + deckH + 8, 4, Palette.Wood);
+            pen.Line(g.Stern - 4, g.SheerAt(g.Stern) + deckH, g.Stern - 44, g.SheerAt(g.Stern) + deckH + 16, 4, Palette.DarkWood);
             return;
         }
         // The castle: its stern face leans out aft.
@@ -243,8 +254,13 @@ public static partial class ShipPartArt
         // The steering oar trails into the sea.
         pen.Line(g.Stern - 30, g.Deck + 34, g.Stern + 28, ShipGeometry.Waterline - 26, 5, Palette.DarkWood);
         pen.Ellipse(g.Stern + 30, ShipGeometry.Waterline - 30, 7, 14, Palette.DarkWood);
+        // The oar's post, lashed to the logs.
+        pen.Line(g.Stern - 40, g.Deck + 4, g.Stern - 40, g.Deck + 40, 6, Palette.DarkWood);
+        pen.Line(g.Stern - 46, g.Deck + 14, g.Stern - 34, g.Deck + 20, 3, Palette.Rope);
         if (t < 2)
         {
+            pen.Rounded(g.Stern - 86, g.Deck + 4, 26, 20, 4, Palette.DarkWood);
+            pen.Rounded(g.Stern - 84, g.Deck + 6, 22, 16, 3, Palette.LightWood);
             return;
         }
         // A hut of planks under a thatch.

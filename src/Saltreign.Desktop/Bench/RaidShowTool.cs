@@ -1,0 +1,195 @@
+using Raylib_cs;
+using Saltreign.Desktop.Rendering;
+using Saltreign.Game;
+using Saltreign.Platform;
+
+namespace Saltreign.Desktop.Bench;
+
+/// <summary>
+/// Pictures of the raid scenes at set moments: the whole game (its own local server on a fresh data folder) is
+/// played by the scripted player up to the idle slot, then stopped; a raid is staged by hand with a made-up
+/// target and answer, and the canvas is saved at each moment. Not a game option: a tool for looking.
+/// </summary>
+internal static class RaidShowTool
+{
+    private const float Dt = 1f / 60f;
+
+    /// <summary>A raid to picture: how to stage it and when (seconds of game time after the scene loads) to take each picture.</summary>
+    private sealed record Raid(string Name, SceneManager.SceneType Scene, Action Stage, (double At, string Picture, Action? Before)[] Moments);
+
+    public static int Run(string outDir)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign raid pictures");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("raid-show: no window (run it under xvfb-run)");
+            return 1;
+        }
+        var data = Path.Combine(Path.GetTempPath(), "saltreign-raid-show-" + Environment.ProcessId);
+        try
+        {
+            Directory.CreateDirectory(outDir);
+            foreach (var raid in Raids())
+            {
+                if (!Take(raid, data, outDir))
+                {
+                    return 1;
+                }
+            }
+            return 0;
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+            try
+            {
+                Directory.Delete(data, recursive: true);
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static USER_INFO_RESULT_SHIP_INFO Ship(int level, int tier) => new()
+    {
+        ship_level = level.ToString(System.Globalization.CultureInfo.InvariantCulture),
+        parts_max_count = "4",
+        parts_max_tier = "5",
+        parts_index1 = "1", parts_tier1 = tier.ToString(System.Globalization.CultureInfo.InvariantCulture), parts_destroy1 = "0",
+        parts_index2 = "2", parts_tier2 = tier.ToString(System.Globalization.CultureInfo.InvariantCulture), parts_destroy2 = "0",
+        parts_index3 = "3", parts_tier3 = tier.ToString(System.Globalization.CultureInfo.InvariantCulture), parts_destroy3 = "0",
+        parts_index4 = "4", parts_tier4 = tier.ToString(System.Globalization.CultureInfo.InvariantCulture), parts_destroy4 = "0",
+        parts_index5 = "5", parts_tier5 = "1", parts_destroy5 = "0",
+    };
+
+    // The made-up raids are answered here, not by the server (which never offered these targets).
+    private static void StageAttack(int level)
+    {
+        RaidRequests.Attack = (_, _) => { };
+        GamePlaydatas.BetCount = 3;
+        GamePlaydatas.CurrentAttackinfo = new USER_SHIP_INFO_RESULT
+        {
+            lx_uid = "100021", fb_fname = "Calico Mae", fb_gender = "female", coin = "812000", crown = "37", shield = "1",
+            ship_info = Ship(level, 3),
+        };
+    }
+
+    private static void Answer(bool shield)
+    {
+        var after = Ship(ParseUtil.IntOr(GamePlaydatas.CurrentAttackinfo!.ship_info!.ship_level, 1), 3);
+        if (!shield)
+        {
+            after.parts_destroy1 = "1";
+        }
+        Attack.Instance()!.mAttack_ShipClick_Manager!.Click_Attack_Callback(new GAME_ATTACK_RESULT
+        {
+            gain_coin = shield ? "12000" : "60000", defence = shield ? "Y" : "N", ship_info = after,
+        });
+    }
+
+    private static void StageSteal()
+    {
+        RaidRequests.Steal = (_, _) => { };
+        GamePlaydatas.BetCount = 2;
+        USER_STEAL_INFO_RESULT Row(string uid, string name, string coin, string crown, int level, string wanted) => new()
+        {
+            lx_uid = uid, fb_fname = name, coin = coin, crown = crown, is_wanted = wanted, fb_gender = "male", ship_info = Ship(level, 3),
+        };
+        GamePlaydatas.stealinfo =
+        [
+            Row("100031", "Red Anne Bonny", "48215337", "88", 16, "Y"),
+            Row("100032", "Peg-leg Tom", "912000", "21", 5, "N"),
+            Row("100033", "Salty Jo", "2310450", "40", 9, "N"),
+        ];
+        GamePlaydatas.CurrentWantedinfo = new RESULT_STEAL_INFO { lx_uid = "100031", fb_fname = "Red Anne Bonny", coin = "48215337", expire_time = "1500" };
+    }
+
+    private static IEnumerable<Raid> Raids()
+    {
+        yield return new Raid("steal", SceneManager.SceneType.Steal, StageSteal,
+        [
+            (3.8, "steal-pick", null),
+            (3.9, "", () => Steal.Instance()!.ClickUserResult(0)),
+            (4.1, "", () => Steal.Instance()!.mStealShipClick_Manager!.Click_Steal_Callback(new GAME_STEAL_RESULT { gain_coin = "250000" })),
+            (5.4, "steal-reveal", null),
+            (7.6, "steal-loot", null),
+            (10.5, "steal-result", null),
+        ]);
+        yield return new Raid("attack", SceneManager.SceneType.Attack, () => StageAttack(7),
+        [
+            (2.0, "attack-aim", null),
+            (2.1, "", () => Attack.Instance()!.mAttack_ButtonSetting_Manager!.Click_Attack_Button(0)),
+            (2.3, "", () => Answer(shield: false)),
+            (3.9, "attack-cannon", null),
+            (4.65, "attack-hit", null),
+            (10.6, "attack-result", null),
+        ]);
+        yield return new Raid("shield", SceneManager.SceneType.Attack, () => StageAttack(14),
+        [
+            (2.1, "", () => Attack.Instance()!.mAttack_ButtonSetting_Manager!.Click_Attack_Button(1)),
+            (2.3, "", () => Answer(shield: true)),
+            (4.35, "attack-shield", null),
+            (10.6, "attack-shield-result", null),
+        ]);
+    }
+
+    // Each raid from a fresh start, so one state never leaks into the next.
+    private static bool Take(Raid raid, string data, string outDir)
+    {
+        GamePlaydatas.ResetForTests();
+        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
+        var world = session.World;
+        using var canvas = new RaylibCanvas(world.Sprites, world.Log);
+        var pump = new FramePump(world, session.Audio, canvas);
+        void Frame()
+        {
+            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            pump.Advance(Dt, box);
+            pump.Draw();
+            pump.Present(box);
+        }
+        bool RunUntil(Func<bool> done, double seconds)
+        {
+            for (var t = 0.0; t < seconds; t += Dt)
+            {
+                if (done())
+                {
+                    return true;
+                }
+                Frame();
+            }
+            return done();
+        }
+        var scenes = () => GameStart.mGameStart?.mSceneManager;
+        if (!RunUntil(() => scenes() is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 30))
+        {
+            Console.Error.WriteLine($"raid-show: the game did not reach the slot for {raid.Name}");
+            return false;
+        }
+        world.FindComponent<Autoplay>()!.Enabled = false;
+        RunUntil(() => false, 0.5);
+        raid.Stage();
+        InGameController.LoadScene(raid.Scene);
+        RunUntil(() => scenes() is { IsSwitching: false, CurrentSceneType: var s } && s == raid.Scene, 10);
+        var start = world.Time;
+        foreach (var (at, picture, before) in raid.Moments)
+        {
+            RunUntil(() => world.Time - start >= at, at + 1);
+            before?.Invoke();
+            if (picture.Length == 0)
+            {
+                continue;
+            }
+            Frame();
+            var path = Path.Combine(outDir, picture + ".png");
+            Console.WriteLine(canvas.SavePng(path) ? $"raid-show: {path}" : $"raid-show: could not write {path}");
+        }
+        foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
+        {
+            Console.WriteLine("  " + line);
+        }
+        return true;
+    }
+}
