@@ -49,4 +49,41 @@ public class ProtocolAdCheckTests
         Assert.Same(held, GamePlaydatas.ad_info);
         Assert.Contains("Build_Force_Bottle_Off", w.Calls);
     }
+
+    [Fact]
+    public void A_check_answers_the_offer_it_was_sent_for_even_when_another_has_asked_since()
+    {
+        var w = new ProtocolWorld { Scene = SceneManager.SceneType.Build };
+        GamePlaydatas.ad_type = "coin";
+        w.Protocol.Protocol_game_ad_check_Req();
+        GamePlaydatas.ad_type = "moves";
+        w.Reply(Allowances("Y", "Y"));
+        Assert.Equal(["Build_Play_Ad"], w.Calls);
+    }
+
+    private static string Reward(string success, long coin, int moves, string movesStats, string coinStats) => ProtocolWorld.Envelope(
+        $"{{\"coin\":\"{coin}\",\"moves\":\"{moves}\",\"ad_info\":{{\"ad_moves_stats\":\"{movesStats}\",\"ad_coin_stats\":\"{coinStats}\"}}}}",
+        success);
+
+    [Theory]
+    // what was reported, the answer, the kind's allowance, the offer checked last: the totals the device keeps, the offer withdrawn
+    [InlineData("coin", "true", "Y", "coin_popup", 160_000L, 40, null)]
+    [InlineData("coin", "true", "N", "coin_popup", 160_000L, 40, "Build_Force_Bottle_Off")]
+    [InlineData("moves", "true", "N", "coin", 160_000L, 40, "Slot_Force_Crab_Off")]
+    [InlineData("moves_first", "false", "N", "moves_popup_first", 160_000L, 40, "Slot_Force_Crab_Off")]
+    public void A_reward_answer_sets_the_server_totals_under_the_unreported_spins_and_withdraws_the_spent_kind(
+        string reported, string success, string stats, string lastChecked, long coins, int moves, string? call)
+    {
+        var w = new ProtocolWorld { Scene = SceneManager.SceneType.Slot };
+        (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves) = (999_999, 99);
+        // Spins played and not yet reported: 5 moves used, 10,000 coins won.
+        ProtocolWorld.SetUnsent(5, 10_000);
+        w.Protocol.Protocol_game_ad_reward_Req(reported);
+        GamePlaydatas.ad_type = lastChecked;
+        var isCoin = reported == "coin";
+        w.Reply(Reward(success, 150_000, 45, isCoin ? "Y" : stats, isCoin ? stats : "Y"));
+        Assert.Equal((coins, moves), (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves));
+        Assert.Equal(moves, GamePreference_Manager.GetUserMoves());
+        Assert.Equal(call == null ? ["Ads_Totals_Changed"] : ["Ads_Totals_Changed", call], w.Calls);
+    }
 }

@@ -61,6 +61,8 @@ public sealed class RaidNewsEndToEndTests : IDisposable
         clients.Add(http);
         var counting = new CountingHttp(http);
         world.Services.Set<IHttpService>(counting);
+        // Spins and raids are what these runs are about: the scripted player is not offered videos here.
+        world.Services.Set<IAdService>(new NoVideoAds());
         GameApp.Start(world, new GameOptions { DataDir = "", ServerUrl = serverUrl, Autoplay = true });
         var player = world.FindComponent<Autoplay>()!;
         player.StopAfterSpins = spins;

@@ -35,6 +35,8 @@ public sealed class SlotPlayEndToEndTests : IDisposable
         var http = new HttpService(world);
         clients.Add(http);
         world.Services.Set<IHttpService>(http);
+        // Spins and raids are what these runs are about: the scripted player is not offered videos here.
+        world.Services.Set<IAdService>(new NoVideoAds());
         GameApp.Start(world, new GameOptions { DataDir = "", ServerUrl = serverUrl, Autoplay = true });
         return (world, new HeadlessHost(world, 0.02f), world.FindComponent<Autoplay>()!);
     }

@@ -43,6 +43,8 @@ public class BadRequestTests
         { "steal target not a number", "{\"cmd\":\"game_steal\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"lx_uid_to\":\"x\",\"is_wanted\":\"N\"}}" },
         { "revenge type out of range", "{\"cmd\":\"user_revenge_info\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"type\":\"3\"}}" },
         { "tutorial mark unknown", "{\"cmd\":\"user_steal_info\",\"id\":\"0\",\"params\":{\"lx_uid_to\":\"\",\"lx_uid\":\"100031\",\"is_tutorial\":\"N\"}}" },
+        { "ad reward of an unknown kind", "{\"cmd\":\"game_ad_reward\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"ad_type\":\"gems\"}}" },
+        { "ad reward without a kind", "{\"cmd\":\"game_ad_reward\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\"}}" },
         { "nested too deep", "{\"cmd\":\"game_start\",\"id\":\"0\",\"params\":{\"a\":" + new string('[', 20) + new string(']', 20) + "}}" },
         // A lone surrogate escape is valid JSON but no text: wherever it stands, the frame is bad.
         { "lone surrogate in a parameter", "{\"cmd\":\"check_version\",\"id\":\"0\",\"params\":{\"device\":\"\\ud800\",\"version\":\"151\"}}" },

@@ -44,12 +44,14 @@ internal static class SlotShowTool
         new("slot-moves", slot => slot.mSlot_Effect_Manager!.Play_Effect_Spin(10), 0.9),
         new("slot-moves-offer", slot =>
         {
-            // How the offer looks once a video can be served (this platform has none yet).
-            var fx = slot.mSlot_Effect_Manager!;
-            fx.Play_Effect_Spin(10);
-            fx.Effect_Symbol_Spin_Ad!.SetActive(true);
-            fx.Effect_Symbol_Spin_Ad_NoThanksBT!.SetActive(true);
-        }, 1.0),
+            // The won-moves effect offers its video once the local network has one loaded.
+            slot.spinResult_Manager!.ShowGetEffect("SPIN");
+        }, 3.2),
+        new("slot-ad-countdown", _ =>
+        {
+            // The stand-in advertisement two seconds into its countdown.
+            GameStart.mGameStart!.mVideoAdsManager!.PlayAds(VIDEO_REWARD_TYPE.SLOT_SPIN, null);
+        }, 2.2),
         new("slot-shield-fly", slot =>
         {
             GamePlaydatas.UserShieldCount = Math.Min(GamePlaydatas.UserShieldCount + 1, GamePlaydatas.UserMaxShieldCount);

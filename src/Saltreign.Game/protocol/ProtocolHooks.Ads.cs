@@ -19,4 +19,7 @@ public static partial class ProtocolHooks
 
     /// <summary>The out-of-coins popup plays its video.</summary>
     public static Action? NoCoin_Coin_Ad_View;
+
+    /// <summary>An ad reward's reply changed the moves or coins the device holds: their displays are redrawn.</summary>
+    public static Action? Ads_Totals_Changed;
 }

@@ -9,8 +9,15 @@ public sealed partial class Protocol_m_json_api
     public void Protocol_game_ad_check_Req()
     {
         var json = new CommandFrame("game_ad_check").Param("lx_uid", GamePlaydatas.UserLXid).Finish();
-        Post(NetWork_Type.game_ad_check, json, "game_ad_check = ");
+        // The reply answers the offer that asked, even when another offer has asked since.
+        var offer = GamePlaydatas.ad_type;
+        Post(NetWork_Type.game_ad_check, json, "game_ad_check = ", r => r.Continuation = new AdOffer(offer));
     }
+
+    /// <summary>The offer a game_ad_check or game_ad_reward request was made for.</summary>
+    private sealed record AdOffer(string Name);
+
+    private static string OfferOf(ProtocolRequest request) => (request.Continuation as AdOffer)?.Name ?? GamePlaydatas.ad_type;
 
     public void Protocol_game_ad_check_Res(ProtocolRequest request, HttpResult? response)
     {
@@ -26,7 +33,7 @@ public sealed partial class Protocol_m_json_api
             GamePlaydatas.isClick_AD = false;
             var moves = ad?.ad_moves_stats == "Y";
             var coin = ad?.ad_coin_stats == "Y";
-            switch (GamePlaydatas.ad_type)
+            switch (OfferOf(request))
             {
                 case "moves":
                     Hook(moves ? ProtocolHooks.Slot_Play_Ad : ProtocolHooks.Slot_Force_Crab_Off, moves ? "Slot_Play_Ad" : "Slot_Force_Crab_Off");
@@ -54,7 +61,7 @@ public sealed partial class Protocol_m_json_api
             .Param("lx_uid", GamePlaydatas.UserLXid)
             .Param("ad_type", _type)
             .Finish();
-        Post(NetWork_Type.game_ad_reward, json, "game_ad_reward = ");
+        Post(NetWork_Type.game_ad_reward, json, "game_ad_reward = ", r => r.Continuation = new AdOffer(_type));
     }
 
     public void Protocol_game_ad_reward_Res(ProtocolRequest request, HttpResult? response)
@@ -65,20 +72,47 @@ public sealed partial class Protocol_m_json_api
         }
         WalkEnvelope<GAME_AD_REWARD>(request, e =>
         {
-            if (e.success != "true")
-            {
-                return;
-            }
+            // A refusal carries the totals too: the reward the device credited was not paid.
+            ApplyAdRewardTotals(e.result);
             var ad = StoreAdInfo(e.result?.ad_info);
-            if (GamePlaydatas.ad_type == "moves" && ad?.ad_moves_stats != "Y")
+            // The kind this reward was for is withdrawn once its allowance is spent, whichever offer paid it.
+            var offer = OfferOf(request);
+            if (offer.StartsWith("moves", StringComparison.Ordinal) && ad?.ad_moves_stats != "Y")
             {
                 Hook(ProtocolHooks.Slot_Force_Crab_Off, "Slot_Force_Crab_Off");
             }
-            else if (GamePlaydatas.ad_type == "coin" && ad?.ad_coin_stats != "Y")
+            else if (offer.StartsWith("coin", StringComparison.Ordinal) && ad?.ad_coin_stats != "Y")
             {
                 Hook(ProtocolHooks.Build_Force_Bottle_Off, "Build_Force_Bottle_Off");
             }
         });
+    }
+
+    // The server's totals replace the device's guess of the reward (the server may credit another amount, or
+    // nothing past the day's allowance); what the server has not been told yet, the unreported spins, stays on top.
+    private void ApplyAdRewardTotals(GAME_AD_REWARD_RESULT? r)
+    {
+        if (r == null)
+        {
+            return;
+        }
+        var unsent = GameUtils.LoadSpinDatas();
+        var (moves, coin) = (GamePlaydatas.UserMoves, GamePlaydatas.UserCoin);
+        if (r.moves != null && ParseUtil.CountOr(r.moves, -1, "game_ad_reward moves") is var m and >= 0)
+        {
+            moves = (int)Math.Clamp((long)m - unsent.UseSpin + unsent.AddMove, 0, int.MaxValue);
+        }
+        if (r.coin != null && ParseUtil.CountOr(r.coin, -1L, "game_ad_reward coin") is var c and >= 0)
+        {
+            coin = c > long.MaxValue - unsent.AddCoin ? long.MaxValue : c + unsent.AddCoin;
+        }
+        if ((moves, coin) == (GamePlaydatas.UserMoves, GamePlaydatas.UserCoin))
+        {
+            return;
+        }
+        (GamePlaydatas.UserMoves, GamePlaydatas.UserCoin) = (moves, coin);
+        GamePreference_Manager.SetUserMoves(moves);
+        Hook(ProtocolHooks.Ads_Totals_Changed, "Ads_Totals_Changed");
     }
 
     // A reply without allowances keeps the ones held; the offer it answers is then withdrawn.

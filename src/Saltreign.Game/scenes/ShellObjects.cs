@@ -27,7 +27,7 @@ public static class ShellObjects
         managers["Popup_Manager"].AddComponent(new Popup_Manager());
         if (world.Services.TryGet<IAdService>() == null)
         {
-            world.Services.Set<IAdService>(AdOverlayBuilder.Build(world, AdSettings.Current, world.Random));
+            world.Services.Set<IAdService>(AdOverlayBuilder.Build(world, AdSettings.Current, new SeededRandom()));
         }
         managers["AdmobMediation"].AddComponent(new VideoAdsManager());
         managers["IAPManager"].AddComponent(new IAPManager());

@@ -74,6 +74,10 @@ public sealed partial class Autoplay
             Later();
             return;
         }
+        if (!storeOpen && TakeBottle(build))
+        {
+            return;
+        }
         var row = CheapestAffordableSlot();
         if (storeOpen)
         {

@@ -35,6 +35,10 @@ public sealed partial class Autoplay
         {
             return;
         }
+        if (TakeRaidBonus(root))
+        {
+            return;
+        }
         if (Tappable(root.FindDeep("BT_Continue")) is { } carryOn)
         {
             Activity = "leaving the raid";

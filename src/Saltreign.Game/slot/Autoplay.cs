@@ -53,6 +53,10 @@ public sealed partial class Autoplay : Component
         {
             return;
         }
+        if (WatchAdvert())
+        {
+            return;
+        }
         switch (scenes.CurrentSceneType)
         {
             case SceneManager.SceneType.Title:
@@ -117,9 +121,13 @@ public sealed partial class Autoplay : Component
             StopPlaying(machine, button);
             return;
         }
+        if (machine.SLOT_STATE == Slot_Manager.Slot_State.EVENT && AcceptSlotOffer())
+        {
+            return;
+        }
         if (machine.SLOT_STATE == Slot_Manager.Slot_State.EVENT && ShownNoThanks() is { } noThanks)
         {
-            // A video offer waits for an answer: the scripted player declines it.
+            // A video offer that cannot be taken waits for an answer: the scripted player declines it.
             Activity = "declining a video offer";
             Tap(noThanks);
             Later();
@@ -144,6 +152,10 @@ public sealed partial class Autoplay : Component
             Activity = "closing a popup";
             PostInput(i => i.BackPressed = true);
             Later();
+            return;
+        }
+        if (TakeCrab())
+        {
             return;
         }
         if (CanBuild() && !GamePlaydatas.isSendSpinProtocol)

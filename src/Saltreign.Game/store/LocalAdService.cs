@@ -17,8 +17,12 @@ public sealed class LocalAdService : Component, IAdService
 
     private readonly AdSettings settings;
     private readonly IRandomSource random;
-    private bool rewardLoading;
-    private bool interstitialLoading;
+    // When a load under way ends (game time); loads are timed in Update, so a request made while the overlay is
+    // not yet active still ends once it is.
+    private double? rewardDue;
+    private double? interstitialDue;
+    private string rewardUnit = "";
+    private string interstitialUnit = "";
     private Showing showing;
     private double remaining;
     private bool paid;
@@ -58,37 +62,36 @@ public sealed class LocalAdService : Component, IAdService
 
     public void RequestReward(string adUnit)
     {
-        if (rewardLoading || IsRewardReady || showing == Showing.Reward)
+        if (rewardDue != null || IsRewardReady || showing == Showing.Reward)
         {
             return;
         }
         RewardLoads++;
-        rewardLoading = true;
-        StartRoutine(Load(adUnit, reward: true));
+        rewardUnit = adUnit;
+        rewardDue = World.Time + settings.LoadSeconds;
     }
 
     public void RequestInterstitial(string adUnit)
     {
-        if (interstitialLoading || IsInterstitialReady || showing == Showing.Interstitial)
+        if (interstitialDue != null || IsInterstitialReady || showing == Showing.Interstitial)
         {
             return;
         }
         InterstitialLoads++;
-        interstitialLoading = true;
-        StartRoutine(Load(adUnit, reward: false));
+        interstitialUnit = adUnit;
+        interstitialDue = World.Time + settings.LoadSeconds;
     }
 
-    private System.Collections.IEnumerator Load(string adUnit, bool reward)
+    private void EndLoad(string adUnit, bool reward)
     {
-        yield return Wait.Seconds(settings.LoadSeconds);
         var known = reward
             ? adUnit == settings.AndroidRewardUnit || adUnit == settings.IosRewardUnit
             : adUnit == settings.AndroidInterstitialUnit || adUnit == settings.IosInterstitialUnit;
-        var failed = !known || random.NextFloat() < settings.LoadFailureRate;
+        // No draw while nothing is to fail: the game's own random sequence stays as it was.
+        var failed = !known || (settings.LoadFailureRate > 0 && random.NextFloat() < settings.LoadFailureRate);
         var message = known ? "no fill" : "unknown ad unit " + adUnit;
         if (reward)
         {
-            rewardLoading = false;
             IsRewardReady = !failed;
             if (failed)
             {
@@ -101,7 +104,6 @@ public sealed class LocalAdService : Component, IAdService
         }
         else
         {
-            interstitialLoading = false;
             IsInterstitialReady = !failed;
             if (failed)
             {
@@ -154,6 +156,16 @@ public sealed class LocalAdService : Component, IAdService
 
     protected override void Update()
     {
+        if (rewardDue is { } r && World.Time >= r)
+        {
+            rewardDue = null;
+            EndLoad(rewardUnit, reward: true);
+        }
+        if (interstitialDue is { } i && World.Time >= i)
+        {
+            interstitialDue = null;
+            EndLoad(interstitialUnit, reward: false);
+        }
         if (showing == Showing.None || remaining <= 0)
         {
             return;

@@ -63,6 +63,11 @@ public sealed partial class VideoAdsManager : Component, IAdListener
         ProtocolHooks.VideoAds_ClearFirstRequestVideo = () => isFirstRequestVideo = false;
         ProtocolHooks.RequestInterstitial = RequestInterstitial;
         ProtocolHooks.LogAppEvent_player_registered = FacebookAppEvent.LogAppEvent_player_registered;
+        ProtocolHooks.Ads_Totals_Changed = () =>
+        {
+            Slot.Instance()?.spinResult_Manager?.SetMovesCount(GamePlaydatas.UserMoves);
+            InGameController.SetUserCoin(MainMenuUIManager.CoinText(GamePlaydatas.UserCoin));
+        };
     }
 
     protected override void Start()

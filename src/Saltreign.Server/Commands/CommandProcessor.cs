@@ -51,6 +51,7 @@ internal sealed partial class CommandProcessor : IDisposable
         _handlers["game_fb_reward"] = InStore(GameFbReward);
         _handlers["log_chase"] = InStore(LogChase);
         RegisterBuildCommands();
+        RegisterAdCommands();
         RegisterRaidInfoCommands();
         RegisterFleetCommands();
         RegisterRaidCommands();

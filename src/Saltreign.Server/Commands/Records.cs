@@ -133,19 +133,18 @@ internal static class Records
         r.Json.WriteEndObject();
     }
 
-    public static void AdInfo(Reply r, Account a, long now)
+    public static void AdInfo(Reply r, AdViews views, long now)
     {
-        bool today = a.AdDay == DayKey(now);
         r.Json.WritePropertyName("ad_info");
         r.Json.WriteStartObject();
         r.Number("ad_date_key", DayKey(now));
-        r.Number("ad_daily_coin", today ? a.AdCountCoin : 0);
-        r.Number("ad_daily_moves", today ? a.AdCountMoves : 0);
-        r.Text("ad_coin_stats", "Y");
-        r.Flag("ad_moves_stats", !today || a.AdSlotRewards < GameRules.MaxSlotAdRewardsPerDay);
-        r.Number("ad_account_move_first", GameRules.AdAccountMoveFirst);
-        r.Number("ad_daily_moves_first", GameRules.AdDailyMovesFirst);
-        r.Number("ad_daily_moves_normal", GameRules.AdDailyMovesNormal);
+        r.Number("ad_daily_coin", views.Count(AdRules.Coin));
+        r.Number("ad_daily_moves", views.Count(AdRules.Moves));
+        r.Flag("ad_coin_stats", views.Left(AdRules.Coin));
+        r.Flag("ad_moves_stats", views.Left(AdRules.Moves));
+        r.Number("ad_account_move_first", AdRules.AccountFirstMoves);
+        r.Number("ad_daily_moves_first", AdRules.FirstMovesOfDay);
+        r.Number("ad_daily_moves_normal", AdRules.MovesPerVideo);
         r.Number("ad_slot_shieldfull", GameRules.AdSlotShieldFull);
         r.Number("ad_slot_spinbonus", GameRules.AdSlotSpinBonus);
         r.Number("ad_slot_build_count", GameRules.AdSlotBuildCount);

@@ -15,7 +15,6 @@ internal sealed partial class CommandProcessor
         _handlers["game_parts_upgrade"] = InStore(GamePartsUpgrade);
         _handlers["game_parts_fix"] = InStore(GamePartsFix);
         _handlers["user_ship_info"] = InStore(UserShipInfo);
-        _handlers["game_ad_check"] = InStore(GameAdCheck);
     }
 
     private static (int Uid, int Slot, string Pay) ReadPartsRequest(Frame frame)
@@ -178,8 +177,7 @@ internal sealed partial class CommandProcessor
     private static bool Complete(Ship ship) =>
         GameRules.StoreSlots(ship.ShipLevel).All(slot => ship.Tier[slot - 1] >= ship.PartsMaxTier);
 
-    private bool VideoLeft(Account a) =>
-        a.AdDay != Records.DayKey(_now) || a.AdSlotRewards < GameRules.MaxSlotAdRewardsPerDay;
+    private bool VideoLeft(Account a) => AdVideoLeft(a, AdRules.Build);
 
     // A video-paid request uses one of the day's rewarded videos; a coin-paid one uses none.
     private void UseVideo(Account a, string pay)
@@ -188,8 +186,7 @@ internal sealed partial class CommandProcessor
         {
             return;
         }
-        StartAdDay(a);
-        a.AdSlotRewards++;
+        UseAdView(a, AdRules.Build);
     }
 
     // A refusal must not pick a new wanted target: that would be a change.

@@ -90,18 +90,18 @@ internal sealed partial class CommandProcessor
 
     private SpinGrant Apply(Account a, SpinClaim claim)
     {
-        StartAdDay(a);
+        var adKind = AdRules.KindOfSpinAd(claim.AdType);
         var grant = SpinClaimBounds.Grant(claim, a.Moves, a.ShipLevel, a.RaidAllowance,
-            a.AdSlotRewards < GameRules.MaxSlotAdRewardsPerDay);
+            adKind != null && AdVideoLeft(a, adKind));
         a.Coin = a.Coin > long.MaxValue - grant.Coin ? long.MaxValue : a.Coin + grant.Coin;
         a.Moves = (int)Math.Clamp((long)a.Moves - grant.UseMoves + grant.AddMoves, 0, int.MaxValue);
         // Shields above the cap (none today) would be kept; new ones only fill up to it.
         a.Shield = Math.Max(a.Shield, Math.Min(a.MaxShield, a.Shield + grant.Shield));
         a.SpinPoint += grant.UseMoves;
         a.RaidAllowance -= grant.RaidUsed;
-        if (grant.AdRewardUsed)
+        if (grant.AdRewardUsed && adKind != null)
         {
-            a.AdSlotRewards++;
+            UseAdView(a, adKind);
         }
         Settle(a);
         if (grant.CutFrom(claim))

@@ -129,7 +129,7 @@ internal sealed partial class CommandProcessor
         {
             _log.Write($"game_start refused: no account {uid}");
             var blank = NewAccount(uid);
-            WriteGameStart(reply, blank, Bots.NewShip(uid, blank.ShipLevel, _now), null, 0, "1", _now);
+            WriteGameStart(reply, blank, Bots.NewShip(uid, blank.ShipLevel, _now), null, 0, "1", _now, AdViewsOf(uid));
             return;
         }
         int credited = CatchUp(account);
@@ -137,7 +137,7 @@ internal sealed partial class CommandProcessor
         {
             _log.Write($"game_start refused: stale verify id {ServerLog.Mask(verifyId)} for {uid}");
             var target = account.WantedUid is int held ? _accounts.Load(held, _tx) : null;
-            WriteGameStart(reply, account, ShipOf(account), target, credited, "9999", _now);
+            WriteGameStart(reply, account, ShipOf(account), target, credited, "9999", _now, AdViewsOf(uid));
             return;
         }
 
@@ -155,7 +155,8 @@ internal sealed partial class CommandProcessor
         var ship = ShipOf(account);
         long now = _now;
         account.Special = SpecialOfferOf(account);
-        reply.Defer(r => WriteGameStart(r, account, ship, wanted, credited, "", now));
+        var ads = AdViewsOf(uid);
+        reply.Defer(r => WriteGameStart(r, account, ship, wanted, credited, "", now, ads));
     }
 
     private static bool IsPictureAddress(string url) =>
@@ -164,7 +165,7 @@ internal sealed partial class CommandProcessor
 
     /// <summary>The 54 keys of game_start's result in the client's order, then the nested records.</summary>
     private static void WriteGameStart(Reply r, Account a, Ship ship, Account? wanted, int addMoves, string errorCode,
-        long now)
+        long now, AdViews ads)
     {
         r.Begin(success: errorCode.Length == 0);
         r.Number("mid", a.Uid);
@@ -204,8 +205,8 @@ internal sealed partial class CommandProcessor
         r.Number("spin_point", a.SpinPoint);
         r.Number("pay_cnt", a.PayCnt);
         r.Number("ad_free", a.AdFree ? 1 : 0);
-        r.Number("ad_count_coin", a.AdCountCoin);
-        r.Number("ad_count_moves", a.AdCountMoves);
+        r.Number("ad_count_coin", ads.Count(AdRules.Coin));
+        r.Number("ad_count_moves", ads.Count(AdRules.Moves));
         r.Text("review_aos", a.ReviewAos);
         r.Text("review_ios", a.ReviewIos);
         r.Text("review_etc", a.ReviewEtc);
@@ -219,7 +220,7 @@ internal sealed partial class CommandProcessor
         Records.StealInfo(r, wanted, a.WantedUntil, now);
         Records.PartsShopInfo(r);
         Records.SpecialShopInfo(r, a);
-        Records.AdInfo(r, a, now);
+        Records.AdInfo(r, ads, now);
         Records.Wheels(r);
         r.End();
     }

@@ -79,14 +79,10 @@ internal static class GameRules
     public const int MaxShieldsPerMove = 1;
 
     // Rewarded videos reported through game_spin ("SPIN", "SHIELD", "SHIELD_TO_SPIN").
-    public const int AdAccountMoveFirst = 30;
-    public const int AdDailyMovesFirst = 20;
-    public const int AdDailyMovesNormal = 10;
     public const int AdSlotShieldFull = 5;
     public const int AdSlotSpinBonus = 10;
     public const int AdSlotBuildCount = 30;
     public const int AdSlotShield = 1;
-    public const int MaxSlotAdRewardsPerDay = 30;
 
     // Facebook connection reward, once per account.
     public const long FacebookRewardCoins = 100_000;
