@@ -28,6 +28,8 @@ public static class PlatformServices
 
         var http = owned.Add(new HttpService(world));
         world.Services.Set<IHttpService>(http);
+        ConsentSettings.Current = ConsentSettings.FromEnvironment(Environment.GetEnvironmentVariable);
+        world.Services.Set(GeoLocator.FromSettings(ConsentSettings.Current, http));
         if (options.ServerUrl != null)
         {
             world.Services.Set<IReachability>(owned.Add(new ServerReachability(world, http, options.ServerUrl)));

@@ -45,6 +45,8 @@ internal static class SettingsShowTool
     private static bool Take(string data, string outDir)
     {
         GamePlaydatas.ResetForTests();
+        // A fresh player with no network: the consent asks first.
+        Environment.SetEnvironmentVariable(ConsentSettings.Prefix + "COUNTRY", ConsentSettings.Offline);
         using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
         var world = session.World;
         using var canvas = new RaylibCanvas(world.Sprites, world.Log);
@@ -78,6 +80,21 @@ internal static class SettingsShowTool
             Console.WriteLine(canvas.SavePng(path) ? $"settings-show: {path}" : $"settings-show: could not write {path}");
         }
         var scenes = () => GameStart.mGameStart?.mSceneManager;
+        var consent = world.FindComponent<PopupLumbrixGDPR>();
+        world.FindComponent<Autoplay>()!.Enabled = false;
+        if (RunUntil(() => consent?.ObjView?.ActiveInHierarchy == true && scenes() is { IsPreloaded: true, IsSwitching: false }, 20))
+        {
+            Wait(1);
+            Picture("consent");
+            consent!.OnPressAccept();
+            Wait(0.2);
+            Picture("consent-ticked");
+        }
+        else
+        {
+            Console.Error.WriteLine("settings-show: the consent did not show");
+        }
+        world.FindComponent<Autoplay>()!.Enabled = true;
         if (!RunUntil(() => scenes() is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 30))
         {
             Console.Error.WriteLine("settings-show: the game did not reach the slot");

@@ -11,6 +11,7 @@ public static class SettingsIcons
     public const string StarLit = "icon_star_lit";
     public const string StarUnlit = "icon_star_unlit";
     public const string Scroll = "icon_policy_scroll";
+    public const string Tick = "icon_tick";
 
     private const float Box = ShellIcons.Box;
 
@@ -24,6 +25,11 @@ public static class SettingsIcons
         Add(StarLit, (c, b) => DrawStar(c, b, Palette.Gold, Palette.GoldShadow));
         Add(StarUnlit, (c, b) => DrawStar(c, b, Palette.Parchment.Lerp(Palette.Steel, 0.45f), Palette.Darker(Palette.Steel)));
         Add(Scroll, DrawPolicy);
+        Add(Tick, (c, b) =>
+        {
+            b.Line(c, 16, 52, 40, 24, 14, Palette.ConfirmGreen);
+            b.Line(c, 40, 24, 86, 82, 14, Palette.ConfirmGreen);
+        });
     }
 
     private static void DrawSpeaker(ICanvas c, SpriteBox b)

@@ -58,6 +58,7 @@ public static class PersistentRoot
         new GameObject("AudioPlay_Manager", root).AddComponent(new AudioPlay_Manager());
         new GameObject("GameStart", root).AddComponent(new GameStart(loading));
         ShellObjects.Build(world, objects);
+        ConsentPopupBuilder.Build(world);
         return root;
     }
 

@@ -49,7 +49,7 @@ public sealed partial class Autoplay : Component
         {
             return;
         }
-        if (RetryNetwork())
+        if (RetryNetwork() || AnswerConsent())
         {
             return;
         }
