@@ -13,7 +13,7 @@ internal static class RealFrameTimer
     {
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
-        var scenes = args.Length > 2 ? args[2..] : ["title", "slot"];
+        var scenes = args.Length > 2 ? args[2..] : Desktop.Bench.RealFrameBench.Scenes.ToArray();
         var ratios = scenes.ToDictionary(s => s, _ => new List<(double Host, double Bare, double Pair)>());
         for (var run = 1; run <= runs; run++)
         {
