@@ -19,6 +19,11 @@ public static class Program
                 return ServerBench.RunAsync(args[1..]).GetAwaiter().GetResult();
             case "server-wrk":
                 return WrkBench.RunAsync(args[1..]).GetAwaiter().GetResult();
+            case "real-frame":
+                return RealFrameTimer.Run(args[1..]);
+            case "real-frame-child" when args.Length > 3:
+                return Desktop.Bench.RealFrameBench.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3],
+                    args.Length > 4 ? args[4] : null);
             case "startup":
                 return StartupTimer.Run(args.Length > 1 ? frames : 5);
             case "startup-child":
@@ -48,9 +53,13 @@ public static class Program
                 return Desktop.Bench.WheelShowTool.Run(args.Length > 1 ? args[1] : "wheel-pictures",
                     args.Length > 2 && int.TryParse(args[2], out var wheelLevel) ? wheelLevel : 0);
             case "slot-soak":
-                return SlotSoakBench.Run(args.Length > 1
-                    ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
-                    : [1, 24]);
+            {
+                var draw = args.Contains("--draw");
+                var marks = args[1..].Where(a => a != "--draw").ToArray();
+                return SlotSoakBench.Run(marks.Length > 0
+                    ? marks.Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
+                    : [1, 24], draw);
+            }
             case "news-state" when args.Length > 1:
                 return NewsState.RunAsync(args[1]).GetAwaiter().GetResult();
             case "ship-art":
@@ -72,8 +81,8 @@ public static class Program
             case "build-shots":
                 return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
-                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | headless [frames] | window [frames] | slot-rolls [seconds]"
-                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | wheel-show [dir] [ship level] | slot-soak [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
+                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
+                    + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | wheel-show [dir] [ship level] | slot-soak [--draw] [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
                     + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | shop-show [dir] | settings-show [dir]");
                 return 2;
         }

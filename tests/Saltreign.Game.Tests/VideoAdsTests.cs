@@ -179,4 +179,34 @@ public sealed class VideoAdsTests
         g.Host.RunFor(1.7);
         Assert.Equal(2, g.Ads.InterstitialLoads);
     }
+
+    [Fact]
+    public void Ad_settings_come_from_the_environment_and_unusable_values_keep_their_defaults()
+    {
+        var env = new Dictionary<string, string>
+        {
+            ["SALTREIGN_AD_VIDEO_SECONDS"] = "12.5",
+            ["SALTREIGN_AD_LOAD_FAILURE_RATE"] = "1.5",
+            ["SALTREIGN_AD_LOAD_SECONDS"] = "soon",
+            ["SALTREIGN_AD_ANDROID_REWARD_UNIT"] = "unit-7",
+        };
+        var s = AdSettings.FromEnvironment(env.GetValueOrDefault);
+        Assert.Equal((12.5, 0.0, 0.5, "unit-7", "saltreign-android-interstitial"),
+            (s.VideoSeconds, s.LoadFailureRate, s.LoadSeconds, s.AndroidRewardUnit, s.AndroidInterstitialUnit));
+    }
+
+    [Fact]
+    public void The_back_key_closes_a_video_early_and_goes_no_further()
+    {
+        var g = new Rig();
+        g.Host.RunFor(0.6);
+        var moves = GamePlaydatas.UserMoves;
+        g.Manager.PlayAds(VIDEO_REWARD_TYPE.MOVES_DIRECT, null);
+        g.Host.RunFor(1);
+        g.Host.Back();
+        g.Host.Step(2);
+        Assert.False(g.Ads.IsShowing || GamePlaydatas.isClick_AD || g.World.Input.BackPressed);
+        g.Host.RunFor(0.5);
+        Assert.Equal((moves, 0), (GamePlaydatas.UserMoves, g.Manager.VideosRewarded));
+    }
 }

@@ -42,6 +42,8 @@ public class BadRequestTests
         { "steal wanted mark unknown", "{\"cmd\":\"game_steal\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"lx_uid_to\":\"100002\",\"is_wanted\":\"1\"}}" },
         { "steal target not a number", "{\"cmd\":\"game_steal\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"lx_uid_to\":\"x\",\"is_wanted\":\"N\"}}" },
         { "revenge type out of range", "{\"cmd\":\"user_revenge_info\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"type\":\"3\"}}" },
+        { "review answer unknown", "{\"cmd\":\"game_check_review\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"device\":\"android\",\"states\":\"D\"}}" },
+        { "review device unknown", "{\"cmd\":\"game_check_review\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"device\":\"webgl\",\"states\":\"Y\"}}" },
         { "tutorial mark unknown", "{\"cmd\":\"user_steal_info\",\"id\":\"0\",\"params\":{\"lx_uid_to\":\"\",\"lx_uid\":\"100031\",\"is_tutorial\":\"N\"}}" },
         { "ad reward of an unknown kind", "{\"cmd\":\"game_ad_reward\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\",\"ad_type\":\"gems\"}}" },
         { "ad reward without a kind", "{\"cmd\":\"game_ad_reward\",\"id\":\"0\",\"params\":{\"lx_uid\":\"100031\"}}" },

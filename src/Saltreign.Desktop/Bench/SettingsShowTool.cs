@@ -84,7 +84,7 @@ internal static class SettingsShowTool
         world.FindComponent<Autoplay>()!.Enabled = false;
         if (RunUntil(() => consent?.ObjView?.ActiveInHierarchy == true && scenes() is { IsPreloaded: true, IsSwitching: false }, 20))
         {
-            Wait(1);
+            Wait(3);
             Picture("consent");
             consent!.OnPressAccept();
             Wait(0.2);
@@ -111,6 +111,17 @@ internal static class SettingsShowTool
         Picture("settings-sound-off");
         popups.mPopup_Setting.Click_Sound_BT();
         popups.mPopup_Setting.Click_Close();
+        Wait(1);
+        popups.SpawnPopup(Popup_Manager.Popup_Type.RATE);
+        Wait(1);
+        popups.mPopup_Rate!.Click_Rate_Star(4);
+        Wait(0.2);
+        Picture("rate-four-stars");
+        popups.mPopup_Rate.Click_Rate_Star(2);
+        popups.mPopup_Rate.Click_Rate_BT();
+        Wait(1);
+        Picture("rate-bad");
+        popups.mPopup_Rate_Bad!.Click_Later_BT();
         Wait(1);
         foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
         {

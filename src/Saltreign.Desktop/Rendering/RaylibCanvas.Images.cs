@@ -24,6 +24,22 @@ public sealed partial class RaylibCanvas
     internal Dictionary<string, Texture2D> BakedSpriteTextures() =>
         spriteTextures.ToDictionary(e => e.Key, e => e.Value.Target.Texture, StringComparer.Ordinal);
 
+    /// <summary>The texture a sprite was baked into and the part of it the sprite covers (the real-frame bench's replay).</summary>
+    internal bool TrySpriteTexture(string name, out Texture2D texture, out float uScale, out float vScale)
+    {
+        var sprite = SpriteFor(name);
+        texture = sprite?.Target.Texture ?? default;
+        uScale = sprite?.UScale ?? 0;
+        vScale = sprite?.VScale ?? 0;
+        return sprite != null;
+    }
+
+    /// <summary>The texture a picture of pixels is shown from (the real-frame bench's replay).</summary>
+    internal Texture2D PixelTextureOf(PixelImage image) => PixelsFor(image);
+
+    /// <summary>The font and letter spacing text of that weight and size is drawn with (the real-frame bench's replay).</summary>
+    internal (Font Font, float Spacing) FontOf(bool bold, float size) => (fonts.Get(bold), fonts.Spacing(bold, size));
+
     private sealed class PixelTexture(Texture2D texture, int version)
     {
         public Texture2D Texture { get; set; } = texture;

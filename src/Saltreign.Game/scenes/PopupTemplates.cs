@@ -29,8 +29,6 @@ public static partial class PopupTemplates
         (Popup_Manager.Popup_Type.NOMOVESSHOPFIRST, "One Time Only", () => new Popup_NoSpin_Shop()),
         (Popup_Manager.Popup_Type.NOCOINSSHOP, "Out of Coins", () => new Popup_NoCoin_Shop()),
         (Popup_Manager.Popup_Type.NOCOINSSHOPFIRST, "One Time Only", () => new Popup_NoCoin_Shop()),
-        (Popup_Manager.Popup_Type.RATE, "Rate Us", () => new Popup_Rate()),
-        (Popup_Manager.Popup_Type.RATEBAD, "Tell Us More", () => new Popup_Rate_Bad()),
         (Popup_Manager.Popup_Type.SPINBOOSTER, "Spin Booster", () => new Popup_Spin_Booster()),
     ];
 

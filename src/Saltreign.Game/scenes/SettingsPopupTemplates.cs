@@ -3,7 +3,10 @@ using Saltreign.Platform;
 
 namespace Saltreign.Game;
 
-/// <summary>The settings popup's template: two switch rows, the account box and the FAQ button.</summary>
+/// <summary>
+/// The settings popup's template (two switch rows, the account box and the FAQ button) and the rating popups'
+/// (five stars over their unlit places and the Rate button; the follow-up after a low rating).
+/// </summary>
 internal static class SettingsPopupTemplates
 {
     private const float Height = 700;
@@ -13,6 +16,8 @@ internal static class SettingsPopupTemplates
     public static void Register(PoolManager pool)
     {
         pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.SETTING)!, Setting);
+        pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.RATE)!, Rate);
+        pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.RATEBAD)!, RateBad);
     }
 
     private static GameObject Setting(GameObject parent)
@@ -64,5 +69,50 @@ internal static class SettingsPopupTemplates
         var off = UiBuild.Button(row, "BT_" + name + "_Off", new Vector2(x, 0), SwitchSize, ButtonKind.Disabled, "OFF", onClick);
         off.GameObject.SetActive(false);
         return (on.GameObject, off.GameObject);
+    }
+
+    private const float RateHeight = 600;
+
+    private static GameObject Rate(GameObject parent)
+    {
+        var popup = new Popup_Rate();
+        var (root, body) = PopupTemplates.Frame(parent, popup, "Rate Us", RateHeight);
+        PopupTemplates.CornerClose(body, RateHeight, popup.Click_Close_BT);
+        UiBuild.Text(body, "Message", new Vector2(0, RateHeight / 2 - 170), new Vector2(W - 80, 110),
+            "Enjoying the voyage, captain? Tell us how many stars the game deserves!", TextArt.Body, Palette.TextDark, wrap: true);
+        const float size = 96;
+        for (var i = 0; i < 5; i++)
+        {
+            var idx = i + 1;
+            var place = UiBuild.IconButton(body, "BT_Star_" + idx, new Vector2((i - 2) * (size + 8), RateHeight / 2 - 310),
+                new Vector2(size, size), SettingsIcons.StarUnlit, () => popup.Click_Rate_Star(idx));
+            popup.Stars[i] = UiBuild.Image(place.GameObject, "Star_" + idx, Vector2.Zero, new Vector2(size, size), SettingsIcons.StarLit)
+                .GameObject;
+            popup.Stars[i]!.SetActive(false);
+        }
+        var y = PopupTemplates.ButtonRow(RateHeight);
+        popup.Rate_BT_On = UiBuild.Button(body, "Rate_BT_On", new Vector2(0, y), new Vector2(250, 96), ButtonKind.Main, "Rate",
+            popup.Click_Rate_BT).GameObject;
+        popup.Rate_BT_On.SetActive(false);
+        var off = UiBuild.Node(body, "Rate_BT_Off", new Vector2(0, y), new Vector2(250, 96));
+        off.AddComponent(new ButtonFace { Kind = ButtonKind.Disabled });
+        UiBuild.Text(off, "Label", Vector2.Zero, new Vector2(200, 88), "Rate", TextArt.Button, Palette.TextLight, bold: true,
+            outline: 2);
+        popup.Rate_BT_Off = off;
+        return root;
+    }
+
+    private static GameObject RateBad(GameObject parent)
+    {
+        var popup = new Popup_Rate_Bad();
+        var (root, body) = PopupTemplates.Frame(parent, popup, "Tell Us More", RateHeight);
+        PopupTemplates.CornerClose(body, RateHeight, popup.Click_Close_BT);
+        PopupTemplates.Picture(body, RateHeight, ShellIcons.Anchor);
+        PopupTemplates.Message(body, RateHeight,
+            "Sorry the seas were rough! Tell our crew what went wrong and we will set it right.");
+        var y = PopupTemplates.ButtonRow(RateHeight);
+        UiBuild.Button(body, "BT_Later", new Vector2(-140, y), new Vector2(250, 96), ButtonKind.Danger, "Later", popup.Click_Later_BT);
+        UiBuild.Button(body, "BT_Sure", new Vector2(140, y), new Vector2(250, 96), ButtonKind.Confirm, "Sure", popup.Click_Sure_BT);
+        return root;
     }
 }

@@ -32,7 +32,8 @@ public class PopupBase : Component
     /// and no load is running. A popup with a back action checks this once per frame while it is shown.
     /// </summary>
     protected bool BackKeyPressed() =>
-        World.Input.BackPressed && !GamePlaydatas.isBacking && !GamePlaydatas.isLoading && IsTopmost() && !LocalStorePanel.IsAskingIn(World);
+        World.Input.BackPressed && !GamePlaydatas.isBacking && !GamePlaydatas.isLoading && IsTopmost() && !LocalStorePanel.IsAskingIn(World)
+        && !LocalAdService.IsShowingIn(World);
 
     // With several popups shown, one back key closes only the one drawn on top.
     private bool IsTopmost()

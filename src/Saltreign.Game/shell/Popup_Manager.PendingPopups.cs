@@ -33,5 +33,3 @@ public sealed class Popup_Invite_Collect : PendingPopup;
 public sealed class Popup_NoSpin_Shop : PendingPopup;
 public sealed class Popup_NoCoin_Shop : PendingPopup;
 public sealed class Popup_Supplies : PendingPopup;
-public sealed class Popup_Rate : PendingPopup;
-public sealed class Popup_Rate_Bad : PendingPopup;

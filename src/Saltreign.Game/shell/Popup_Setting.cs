@@ -63,17 +63,7 @@ public sealed class Popup_Setting : PopupBase
     }
 
     /// <summary>The Facebook login, as on the title.</summary>
-    public void Click_BT_FacebookLogin()
-    {
-        AudioPlay_Manager.Click_BT_Play();
-        var facebook = ShellContext.Facebook(World);
-        if (!(facebook?.IsLogin ?? false))
-        {
-            GamePlaydatas.UserDeviceid = ShellContext.DeviceId(World);
-        }
-        GamePlaydatas.isFirstStart = true;
-        facebook?.FacebookLogin();
-    }
+    public void Click_BT_FacebookLogin() => Title.StartFacebookLogin(World);
 
     public void Click_FAQ_BT()
     {

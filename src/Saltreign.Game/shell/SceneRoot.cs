@@ -27,7 +27,8 @@ public sealed class SceneRoot(SceneManager.SceneType type) : Component
         {
             return;
         }
-        if (GamePlaydatas.isPopupOpen || GamePlaydatas.isBacking || GamePlaydatas.isLoading || LocalStorePanel.IsAskingIn(World))
+        if (GamePlaydatas.isPopupOpen || GamePlaydatas.isBacking || GamePlaydatas.isLoading || LocalStorePanel.IsAskingIn(World)
+            || LocalAdService.IsShowingIn(World))
         {
             return;
         }

@@ -277,13 +277,16 @@ public sealed class Title : Component
         ShowMessage(StartRefusedText);
     }
 
-    public void Click_BT_FacebookLogin()
+    public void Click_BT_FacebookLogin() => StartFacebookLogin(World);
+
+    /// <summary>The Facebook button of the title and the settings: the click, the guest's device id, then the login.</summary>
+    public static void StartFacebookLogin(World world)
     {
         AudioPlay_Manager.Click_BT_Play();
-        var facebook = ShellContext.Facebook(World);
+        var facebook = ShellContext.Facebook(world);
         if (!(facebook?.IsLogin ?? false))
         {
-            GamePlaydatas.UserDeviceid = ShellContext.DeviceId(World);
+            GamePlaydatas.UserDeviceid = ShellContext.DeviceId(world);
         }
         GamePlaydatas.isFirstStart = true;
         facebook?.FacebookLogin();

@@ -50,6 +50,10 @@ public sealed class LocalAdService : Component, IAdService
     /// <summary>An advert is on the screen.</summary>
     public bool IsShowing => showing != Showing.None;
 
+    /// <summary>The local network shows an advert in this world: the back key is its, not the screen's behind.</summary>
+    public static bool IsShowingIn(World world) =>
+        world.FindIncludingInactive(RootName)?.GetComponent<LocalAdService>() is { IsShowing: true };
+
     /// <summary>The rewarded video on the screen has paid (its countdown reached zero).</summary>
     public bool HasPaid => showing == Showing.Reward && paid;
 
@@ -156,6 +160,12 @@ public sealed class LocalAdService : Component, IAdService
 
     protected override void Update()
     {
+        if (IsShowing && World.Input.BackPressed)
+        {
+            // The back key closes the advert as its cross does (an interstitial only once it may be closed).
+            World.Input.BackPressed = false;
+            Click_Close();
+        }
         if (rewardDue is { } r && World.Time >= r)
         {
             rewardDue = null;

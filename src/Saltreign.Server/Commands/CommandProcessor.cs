@@ -57,6 +57,7 @@ internal sealed partial class CommandProcessor : IDisposable
         RegisterRaidCommands();
         RegisterPurchaseCommands();
         RegisterWheelCommands();
+        RegisterReviewCommands();
         SeedBots();
     }
 

@@ -46,6 +46,8 @@ internal sealed class Database : IDisposable
             Execute("PRAGMA synchronous=NORMAL;");
             // Checkpoints (the only writes that wait for the disk) run from Checkpoint(), not inside a command.
             Execute("PRAGMA wal_autocheckpoint=0;");
+            // The page cache, SQLite's one allocation that grows with the store, held at 2 MB over a long session.
+            Execute("PRAGMA cache_size=-2048;");
             Execute("PRAGMA foreign_keys=ON;");
             Migrate();
         }
