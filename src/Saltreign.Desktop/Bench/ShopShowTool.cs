@@ -125,10 +125,37 @@ internal static class ShopShowTool
         ProtocolHooks.Shop_ShowBuyRefused?.Invoke();
         RunUntil(() => false, 1);
         Picture("shop-refused");
+        popups.DeSpawnPopup(Popup_Manager.Popup_Type.BUYRESULT);
+        OfferPictures(popups, RunUntil, Picture);
         foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
         {
             Console.WriteLine("  " + line);
         }
         return true;
+    }
+
+    // The offer popups over the slot, one at a time, each as it opens.
+    private static void OfferPictures(Popup_Manager popups, Func<Func<bool>, double, bool> runUntil, Action<string> picture)
+    {
+        InGameController.LoadScene(SceneManager.SceneType.Slot);
+        runUntil(() => GameStart.mGameStart?.mSceneManager is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 10);
+        runUntil(() => false, 1);
+        foreach (var (type, name) in new[]
+        {
+            (Popup_Manager.Popup_Type.NOMOVESSHOP, "offer-nospin-shop"),
+            (Popup_Manager.Popup_Type.NOCOINSSHOPFIRST, "offer-nocoin-shop-onetime"),
+            (Popup_Manager.Popup_Type.SPINBOOSTER, "offer-booster"),
+            (Popup_Manager.Popup_Type.NOMOVES, "offer-nospin-video"),
+            (Popup_Manager.Popup_Type.NOMOVESFIRST, "offer-nospin-video-first"),
+            (Popup_Manager.Popup_Type.NOCOINS, "offer-nocoin-video"),
+            (Popup_Manager.Popup_Type.SUPPLIES, "offer-supplies"),
+        })
+        {
+            popups.SpawnPopup(type);
+            runUntil(() => false, 0.8);
+            picture(name);
+            popups.DeSpawnPopup(type);
+            runUntil(() => false, 0.8);
+        }
     }
 }

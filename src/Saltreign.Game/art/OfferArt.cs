@@ -37,8 +37,8 @@ public static class OfferArt
             canvas.Line(b.P(108, y + 8), b.P(134 + i * 4, y - 12), b.L(4), shell);
         }
         // The right arm up to the potion, the left waving its claw.
-        canvas.Line(b.P(110, 52), b.P(128, 86), b.L(9), outline);
-        canvas.Line(b.P(110, 52), b.P(128, 86), b.L(5), shell);
+        canvas.Line(b.P(110, 52), b.P(128, 72), b.L(9), outline);
+        canvas.Line(b.P(110, 52), b.P(128, 72), b.L(5), shell);
         canvas.Line(b.P(50, 52), b.P(30, 80), b.L(9), outline);
         canvas.Line(b.P(50, 52), b.P(30, 80), b.L(5), shell);
         Claw(canvas, b, 26, 90, mirrored: true);
@@ -57,9 +57,9 @@ public static class OfferArt
         canvas.Line(b.P(70, 40), b.P(80, 35), b.L(3), outline);
         canvas.Line(b.P(80, 35), b.P(90, 40), b.L(3), outline);
         // The potion held high in the right claw.
-        ShopArt.Flask(canvas, b, 128, 96, 1.25f);
-        Claw(canvas, b, 128, 92, mirrored: false);
-        ShopArt.Shine(canvas, b, 146, 140, 8);
+        ShopArt.Flask(canvas, b, 128, 76, 1.4f);
+        Claw(canvas, b, 128, 78, mirrored: false);
+        ShopArt.Shine(canvas, b, 148, 132, 7);
     }
 
     // A two-pincer claw opening upwards around (x, y).

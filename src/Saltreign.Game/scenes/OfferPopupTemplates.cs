@@ -13,7 +13,7 @@ public static class OfferPopupTemplates
 {
     private const float Height = 660;
     private const float Top = Height / 2;
-    private static readonly Vector2 pictureAt = new(0, Top - 230);
+    private static readonly Vector2 pictureAt = new(0, Top - 240);
     private static readonly float row = PopupTemplates.ButtonRow(Height);
 
     public static void Register(PoolManager pool)
@@ -68,8 +68,7 @@ public static class OfferPopupTemplates
 
     private static void WatchButton(GameObject body, Action click)
     {
-        var button = UiBuild.Button(body, "BT_Watch", new Vector2(0, row), new Vector2(300, 96), ButtonKind.Confirm, "WATCH VIDEO", click);
-        UiBuild.Image(button.GameObject, "Play", new Vector2(-112, 0), new Vector2(44, 44), SlotHudSprites.VideoButton);
+        UiBuild.Button(body, "BT_Watch", new Vector2(0, row), new Vector2(320, 96), ButtonKind.Confirm, "WATCH VIDEO", click);
     }
 
     // ---- quick-buy packs ---------------------------------------------------------------------------------
@@ -98,20 +97,22 @@ public static class OfferPopupTemplates
         if (!oneTime)
         {
             Picture(body, pile(3), 230);
-            return (Amount(body, color), null);
+            var amount = Amount(body, color);
+            Message(body).Text = "Stock up and keep sailing!";
+            return (amount, null);
         }
         Rays(body, 170);
         UiBuild.Image(body, "Pack", pictureAt + new Vector2(-140, 0), new Vector2(180, 180), pile(3));
         UiBuild.Image(body, "Pack_Bonus", pictureAt + new Vector2(140, 0), new Vector2(180, 180), pile(3));
         UiBuild.Text(body, "Plus", pictureAt, new Vector2(80, 80), "+", TextArt.Title, Palette.Gold, bold: true, outline: 3);
-        var amount = UiBuild.Text(body, "Amount", new Vector2(-140, Top - 360), new Vector2(260, 50), "", TextArt.Heading, color,
+        var first = UiBuild.Text(body, "Amount", new Vector2(-140, Top - 360), new Vector2(260, 50), "", TextArt.Heading, color,
             bold: true, fit: true);
         var bonus = UiBuild.Text(body, "Amount_Bonus", new Vector2(140, Top - 360), new Vector2(260, 50), "", TextArt.Heading, color,
             bold: true, fit: true);
         UiBuild.Text(body, "Bonus_Label", new Vector2(140, Top - 400), new Vector2(260, 34), "FIRST-BUY BONUS", TextArt.Small,
             Palette.AttackRed, bold: true);
         Message(body).Text = "Your first purchase of this pack pays double!";
-        return (amount, bonus);
+        return (first, bonus);
     }
 
     // The corner close, the buy button carrying the price, and the way to the store's other packs.
@@ -165,7 +166,7 @@ public static class OfferPopupTemplates
 
     private static UIText Ribbon(GameObject body, Color fill)
     {
-        var ribbon = UiBuild.Node(body, "Ad_Title_Ribbon", new Vector2(0, Top - 120), new Vector2(280, 46));
+        var ribbon = UiBuild.Node(body, "Ad_Title_Ribbon", new Vector2(0, Top - 112), new Vector2(280, 46));
         ribbon.AddComponent(new ShopRibbonFace { Fill = fill });
         return UiBuild.Text(ribbon, "Ad_Title_First", Vector2.Zero, new Vector2(270, 40), "", TextArt.Body, Palette.TextLight,
             bold: true, outline: 2, fit: true);
