@@ -24,7 +24,8 @@ internal sealed class ShellGame
     public readonly RecordingAnalyticsSink Analytics = new();
 
     public ShellGame(Func<World, IHttpService>? http = null, ReachabilityStatus net = ReachabilityStatus.NetVerified,
-        MemoryPreferenceStore? prefs = null, string? serverUrl = null, IStoreService? store = null, ISaveFileStore? saves = null)
+        MemoryPreferenceStore? prefs = null, string? serverUrl = null, IStoreService? store = null, ISaveFileStore? saves = null,
+        IAdService? ads = null)
     {
         ProtocolWorld.ResetGameState(Clock);
         AnalyticsManager.ResetForTests();
@@ -39,7 +40,7 @@ internal sealed class ShellGame
         World.Services.Set<IReachability>(Net);
         World.Services.Set(http?.Invoke(World) ?? new FakeHttp());
         // The shell's screens are tested without adverts; the ad tests bring their own network.
-        World.Services.Set<IAdService>(new NoVideoAds());
+        World.Services.Set(ads ?? new NoVideoAds());
         if (store != null)
         {
             World.Services.Set(store);

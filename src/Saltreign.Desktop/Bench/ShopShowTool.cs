@@ -68,7 +68,34 @@ internal static class ShopShowTool
         ProtocolHooks.Shop_ShowBuyRefused?.Invoke();
         show.Wait(1);
         show.Picture("shop-refused");
+        popups.DeSpawnPopup(Popup_Manager.Popup_Type.BUYRESULT);
+        OfferPictures(popups, show);
         show.PrintErrors();
         return true;
+    }
+
+    // The offer popups over the slot, one at a time, each as it opens.
+    private static void OfferPictures(Popup_Manager popups, GameShow show)
+    {
+        InGameController.LoadScene(SceneManager.SceneType.Slot);
+        show.RunUntil(() => GameShow.Scenes is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 10);
+        show.Wait(1);
+        foreach (var (type, name) in new[]
+        {
+            (Popup_Manager.Popup_Type.NOMOVESSHOP, "offer-nospin-shop"),
+            (Popup_Manager.Popup_Type.NOCOINSSHOPFIRST, "offer-nocoin-shop-onetime"),
+            (Popup_Manager.Popup_Type.SPINBOOSTER, "offer-booster"),
+            (Popup_Manager.Popup_Type.NOMOVES, "offer-nospin-video"),
+            (Popup_Manager.Popup_Type.NOMOVESFIRST, "offer-nospin-video-first"),
+            (Popup_Manager.Popup_Type.NOCOINS, "offer-nocoin-video"),
+            (Popup_Manager.Popup_Type.SUPPLIES, "offer-supplies"),
+        })
+        {
+            popups.SpawnPopup(type);
+            show.Wait(0.8);
+            show.Picture(name);
+            popups.DeSpawnPopup(type);
+            show.Wait(0.8);
+        }
     }
 }

@@ -21,6 +21,7 @@ public static class GameSprites
         RaidSprites.Register(sprites);
         WheelSprites.Register(sprites);
         ShopArt.Register(sprites);
+        OfferArt.Register(sprites);
         SettingsIcons.Register(sprites);
     }
 }

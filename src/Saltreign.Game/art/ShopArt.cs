@@ -95,7 +95,7 @@ public static class ShopArt
 
     // ---- potions -----------------------------------------------------------------------------------------
 
-    private static void Flask(ICanvas canvas, SpriteBox b, float x, float y, float scale)
+    internal static void Flask(ICanvas canvas, SpriteBox b, float x, float y, float scale)
     {
         float S(float v) => v * scale;
         var body = b.P(x, y + S(16));
@@ -179,7 +179,7 @@ public static class ShopArt
         b.Polygon(canvas, Palette.ConfirmGreen, new(52, 84), new(62, 94), new(74, 78), new(108, 116), new(118, 106), new(74, 58));
     }
 
-    private static void Shine(ICanvas canvas, SpriteBox b, float x, float y, float r)
+    internal static void Shine(ICanvas canvas, SpriteBox b, float x, float y, float r)
     {
         Shapes.Star(canvas, b.P(x, y), b.L(r), b.L(r * 0.3f), 4, Palette.CoinShine);
         canvas.FillCircle(b.P(x, y), b.L(r * 0.25f), Color.White);

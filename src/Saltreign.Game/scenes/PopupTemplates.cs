@@ -16,20 +16,11 @@ public static partial class PopupTemplates
     private static readonly (Popup_Manager.Popup_Type Type, string Title, Func<PendingPopup> Make)[] pending =
     [
         (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
-        (Popup_Manager.Popup_Type.NOCOINS, "Out of Coins", () => new Popup_NoCoin()),
-        (Popup_Manager.Popup_Type.NOMOVES, "Out of Spins", () => new Popup_NoSpin()),
-        (Popup_Manager.Popup_Type.NOMOVESFIRST, "Out of Spins", () => new Popup_NoSpin()),
         (Popup_Manager.Popup_Type.INVITE, "Invite Friends", () => new Popup_Invite()),
         (Popup_Manager.Popup_Type.INVITEALL, "Invite Friends", () => new Popup_Invite_All()),
         (Popup_Manager.Popup_Type.INVITEALLREWARD, "Invite Reward", () => new Popup_Invite_All_Reward()),
         (Popup_Manager.Popup_Type.ATTACKFRIENDLIST, "Friends", () => new Popup_Attack_Friend()),
         (Popup_Manager.Popup_Type.INVITECOLLECT, "Friend Joined", () => new Popup_Invite_Collect()),
-        (Popup_Manager.Popup_Type.SUPPLIES, "Supplies", () => new Popup_Supplies()),
-        (Popup_Manager.Popup_Type.NOMOVESSHOP, "Out of Spins", () => new Popup_NoSpin_Shop()),
-        (Popup_Manager.Popup_Type.NOMOVESSHOPFIRST, "One Time Only", () => new Popup_NoSpin_Shop()),
-        (Popup_Manager.Popup_Type.NOCOINSSHOP, "Out of Coins", () => new Popup_NoCoin_Shop()),
-        (Popup_Manager.Popup_Type.NOCOINSSHOPFIRST, "One Time Only", () => new Popup_NoCoin_Shop()),
-        (Popup_Manager.Popup_Type.SPINBOOSTER, "Spin Booster", () => new Popup_Spin_Booster()),
     ];
 
     /// <summary>Registers every popup template with the pool.</summary>
@@ -39,6 +30,7 @@ public static partial class PopupTemplates
         RegisterNews(pool);
         BuildPopupTemplates.Register(pool);
         StorePopupTemplates.Register(pool);
+        OfferPopupTemplates.Register(pool);
         SettingsPopupTemplates.Register(pool);
         foreach (var (type, title, make) in pending)
         {

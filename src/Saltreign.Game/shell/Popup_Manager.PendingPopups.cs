@@ -23,13 +23,7 @@ public abstract class PendingPopup : PopupBase
 
 public sealed class Popup_Attack_Revenge : PendingPopup;
 public sealed class Popup_Attack_Friend : PendingPopup;
-public sealed class Popup_NoCoin : PendingPopup;
-public sealed class Popup_NoSpin : PendingPopup;
-public sealed class Popup_Spin_Booster : PendingPopup;
 public sealed class Popup_Invite : PendingPopup;
 public sealed class Popup_Invite_All : PendingPopup;
 public sealed class Popup_Invite_All_Reward : PendingPopup;
 public sealed class Popup_Invite_Collect : PendingPopup;
-public sealed class Popup_NoSpin_Shop : PendingPopup;
-public sealed class Popup_NoCoin_Shop : PendingPopup;
-public sealed class Popup_Supplies : PendingPopup;

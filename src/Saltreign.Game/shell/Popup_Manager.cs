@@ -39,6 +39,7 @@ public sealed partial class Popup_Manager : Component
         ProtocolHooks.DeSpawnPopup = t => DeSpawnPopup((Popup_Type)t);
         ProtocolHooks.IsPopupSpawned = t => IsShown((Popup_Type)t);
         LinkStoreHooks();
+        LinkOfferHooks();
     }
 
     protected override void Start()
@@ -88,6 +89,10 @@ public sealed partial class Popup_Manager : Component
             }
         }
         GamePlaydatas.openPopup = popup.GameObject;
+        if (popup is QuickBuyPopup quickBuy)
+        {
+            quickBuy.OpenedAs = type;
+        }
         var level = GamePlaydatas.MyShipInfo?.ship_level ?? "";
         switch (type)
         {
