@@ -91,7 +91,11 @@ internal static class ShopShowTool
             (Popup_Manager.Popup_Type.SUPPLIES, "offer-supplies"),
         })
         {
+            // Each spin video offer as the flag that opens it leaves it.
+            var firstAd = GamePlaydatas.isFirst_Move_Ad;
+            GamePlaydatas.isFirst_Move_Ad = type == Popup_Manager.Popup_Type.NOMOVESFIRST || (firstAd && type != Popup_Manager.Popup_Type.NOMOVES);
             popups.SpawnPopup(type);
+            GamePlaydatas.isFirst_Move_Ad = firstAd;
             show.Wait(0.8);
             show.Picture(name);
             popups.DeSpawnPopup(type);
