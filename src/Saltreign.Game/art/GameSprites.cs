@@ -23,5 +23,7 @@ public static class GameSprites
         ShopArt.Register(sprites);
         OfferArt.Register(sprites);
         SettingsIcons.Register(sprites);
+        FleetSprites.Register(sprites);
+        FleetItemIcons.Register(sprites);
     }
 }

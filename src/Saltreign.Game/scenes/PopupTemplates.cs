@@ -32,6 +32,7 @@ public static partial class PopupTemplates
         StorePopupTemplates.Register(pool);
         OfferPopupTemplates.Register(pool);
         SettingsPopupTemplates.Register(pool);
+        FleetTemplates.Register(pool);
         foreach (var (type, title, make) in pending)
         {
             pool.Register(Popup_Manager.TemplateName(type)!, parent =>

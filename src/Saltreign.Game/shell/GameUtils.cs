@@ -178,13 +178,25 @@ public static class GameUtils
         {
             return true;
         }
-        var box = GamePlaydatas.Fleet_Info?.treasure_box;
-        if (box == null)
-        {
-            return false;
-        }
-        return Openable(box.golden_box, box.golden_key) || Openable(box.iron_box, box.iron_key) || Openable(box.wooden_box, box.wooden_key);
+        return GamePlaydatas.Fleet_Info?.treasure_box is { } box && AnyChestOpenable(box);
     }
+
+    /// <summary>The game_start answer's review flag ("N": not rated yet) for the platform played on.</summary>
+    public static string? ReviewFlag()
+    {
+        var r = GamePlaydatas.gameinfo?.result;
+        return BuildSet.CurrentPlatformType switch
+        {
+            BuildSet.PlatformType.android => r?.review_aos,
+            BuildSet.PlatformType.ios => r?.review_ios,
+            BuildSet.PlatformType.aws => r?.review_etc,
+            _ => null,
+        };
+    }
+
+    /// <summary>Whether a chest can be opened now: of gold, iron or wood, one with a key of its kind.</summary>
+    public static bool AnyChestOpenable(USER_FLEET_INFO_TREASURE_BOX box) =>
+        Openable(box.golden_box, box.golden_key) || Openable(box.iron_box, box.iron_key) || Openable(box.wooden_box, box.wooden_key);
 
     private static bool Openable(string? boxes, string? keys) => Math.Min(ParseUtil.IntOr(boxes, 0), ParseUtil.IntOr(keys, 0)) > 0;
 

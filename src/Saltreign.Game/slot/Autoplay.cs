@@ -72,6 +72,9 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Build:
                 PlayBuild();
                 break;
+            case SceneManager.SceneType.Fleet:
+                PlayFleet();
+                break;
             default:
                 GoToSlot();
                 break;
@@ -133,10 +136,10 @@ public sealed partial class Autoplay : Component
             Later();
             return;
         }
-        if (GamePlaydatas.isAutoSpin && CanBuild() && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)
+        if (GamePlaydatas.isAutoSpin && (CanBuild() || WantsFleet()) && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)
         {
-            // Enough coins for a part: stop spinning to go and build it.
-            Activity = "stopping auto-spin to build";
+            // Enough coins for a part, or the fleet has work: stop spinning to go there.
+            Activity = "stopping auto-spin to build or sail";
             Tap(button.GameObject);
             Later();
             return;
@@ -154,8 +157,13 @@ public sealed partial class Autoplay : Component
             Later();
             return;
         }
-        if (TakeCrab())
+        if (TakeCrab() || FollowFleetTutorial())
         {
+            return;
+        }
+        if (WantsFleet())
+        {
+            GoToFleet();
             return;
         }
         if (CanBuild() && !GamePlaydatas.isSendSpinProtocol)
