@@ -139,7 +139,15 @@ public sealed class DesktopHost
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep);
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pump.Advance(dt, box);
+            if (first)
+            {
+                Phase?.Invoke("first step");
+            }
             pump.Draw();
+            if (first)
+            {
+                Phase?.Invoke("first draw");
+            }
             if (options.ScreenshotPath is { } shot && world.Time >= (options.ScreenshotAfter ?? 0) - 1e-9)
             {
                 if (canvas.SavePng(shot))

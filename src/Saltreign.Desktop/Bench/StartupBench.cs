@@ -42,6 +42,7 @@ public static class StartupBench
             return 1;
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Phase("window");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();
