@@ -72,6 +72,8 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Build:
                 PlayBuild();
                 break;
+            case SceneManager.SceneType.Fleet when PlayTreasure():
+                break;
             default:
                 GoToSlot();
                 break;
@@ -155,6 +157,10 @@ public sealed partial class Autoplay : Component
             return;
         }
         if (TakeCrab())
+        {
+            return;
+        }
+        if (GoToTreasure())
         {
             return;
         }
