@@ -16,11 +16,7 @@ public static partial class PopupTemplates
     private static readonly (Popup_Manager.Popup_Type Type, string Title, Func<PendingPopup> Make)[] pending =
     [
         (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
-        (Popup_Manager.Popup_Type.INVITE, "Invite Friends", () => new Popup_Invite()),
-        (Popup_Manager.Popup_Type.INVITEALL, "Invite Friends", () => new Popup_Invite_All()),
-        (Popup_Manager.Popup_Type.INVITEALLREWARD, "Invite Reward", () => new Popup_Invite_All_Reward()),
         (Popup_Manager.Popup_Type.ATTACKFRIENDLIST, "Friends", () => new Popup_Attack_Friend()),
-        (Popup_Manager.Popup_Type.INVITECOLLECT, "Friend Joined", () => new Popup_Invite_Collect()),
     ];
 
     /// <summary>Registers every popup template with the pool.</summary>
@@ -32,6 +28,7 @@ public static partial class PopupTemplates
         StorePopupTemplates.Register(pool);
         OfferPopupTemplates.Register(pool);
         SettingsPopupTemplates.Register(pool);
+        InvitePopupTemplates.Register(pool);
         foreach (var (type, title, make) in pending)
         {
             pool.Register(Popup_Manager.TemplateName(type)!, parent =>
