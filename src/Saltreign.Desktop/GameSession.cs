@@ -40,15 +40,12 @@ public sealed class GameSession : IDisposable
         var log = new GameLog();
         var dataDir = DataFolders.Resolve(options.DataDir);
         // The key is made here, before the session reads it, so both hold the same one.
-        var socialKey = SocialKeyFile.Resolve(dataDir);
-        return new EarlyServer(log, Task.Run(() => LocalServer.StartAsync(new LocalServerOptions
-        {
-            DataDir = dataDir, Log = log.Info, SocialKey = socialKey,
-        })));
+        var social = new SocialWiring(dataDir);
+        return new EarlyServer(log, Task.Run(() => LocalServer.StartAsync(social.ServerOptions(log.Info, null))), social);
     }
 
     /// <summary>A server started ahead, and the log the world will write to (the server's lines go there too).</summary>
-    public sealed record EarlyServer(GameLog Log, Task<LocalServer> Server)
+    public sealed record EarlyServer(GameLog Log, Task<LocalServer> Server, SocialWiring Social)
     {
         /// <summary>Stops the server if it was never handed to a session (the window failed to open).</summary>
         public void Abandon()
@@ -75,24 +72,21 @@ public sealed class GameSession : IDisposable
         var world = new World(gameClock, random: options.Seed is { } seed ? new SeededRandom(seed) : null, log: early?.Log);
         gameClock?.Follow(world);
         var dataDir = DataFolders.Resolve(options.DataDir);
-        var socialKey = SocialKeyFile.Resolve(dataDir);
+        var social = early?.Social ?? new SocialWiring(dataDir);
         LocalServer? server = null;
         var serverUrl = options.ServerUrl;
         if (serverUrl == null)
         {
             server = early != null
                 ? early.Server.GetAwaiter().GetResult()
-                : LocalServer.StartAsync(new LocalServerOptions
-                {
-                    DataDir = dataDir, Log = world.Log.Info, Clock = gameClock, SocialKey = socialKey,
-                }).GetAwaiter().GetResult();
+                : LocalServer.StartAsync(social.ServerOptions(world.Log.Info, gameClock)).GetAwaiter().GetResult();
             serverUrl = server.Url;
             var local = server;
             world.Services.Set(new ServerAccountProbe(uid =>
                 int.TryParse(uid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
                 && local.GetAccountState(id) is { } state ? (state.Coins, state.Moves) : null));
         }
-        world.Services.Set(SocialLink(socialKey, server));
+        social.Install(world, server);
         var game = new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = options.Autoplay,
             AutoplayLogin = options.AutoplayLogin };
         AdSettings.Current = AdSettings.FromEnvironment(Environment.GetEnvironmentVariable);
@@ -109,19 +103,6 @@ public sealed class GameSession : IDisposable
             throw;
         }
         return session;
-    }
-
-    // The local social network signs with the key it shares with the local server, and tells that server (when
-    // it runs here) of the members who play.
-    private static SocialServerLink SocialLink(string key, LocalServer? server)
-    {
-        string Sign(SocialGrant g)
-        {
-            var issued = new DateTimeOffset(g.IssuedUtc, TimeSpan.Zero).ToUnixTimeMilliseconds();
-            return SocialTokens.Issue(key, new SocialClaims(g.Kind, g.SocialId, g.Name, g.FirstName, g.InvitedBy, issued,
-                issued + (long)g.Lifetime.TotalMilliseconds));
-        }
-        return new SocialServerLink(Sign, server == null ? null : server.AddSocialPlayer);
     }
 
     public void Dispose()

@@ -40,4 +40,10 @@ public sealed class LocalServerOptions
     /// </summary>
     public string? SocialKey { get; init; } =
         Environment.GetEnvironmentVariable(SocialKeyEnvironmentVariable) is { Length: > 0 } key ? key : null;
+
+    /// <summary>
+    /// Gives the Facebook ids of the friends of a Facebook id, as the local social layer knows them. Only they can
+    /// be picked as raid targets from the friend list; without one, no one is anyone's friend.
+    /// </summary>
+    public Func<string, IReadOnlyCollection<string>>? FacebookFriendsOf { get; init; }
 }

@@ -28,7 +28,8 @@ internal sealed class TestServer : IAsyncDisposable
     /// <summary>The key the test social network signs with.</summary>
     public const string SocialKey = "test-social-key";
 
-    public static async Task<TestServer> StartAsync(string? dataDir = null, FakeTimeProvider? clock = null)
+    public static async Task<TestServer> StartAsync(string? dataDir = null, FakeTimeProvider? clock = null,
+        Func<string, IReadOnlyCollection<string>>? friends = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "saltreign-server-tests", Guid.NewGuid().ToString("N"));
         clock ??= new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
@@ -40,6 +41,7 @@ internal sealed class TestServer : IAsyncDisposable
             Seed = 7,
             Log = line => { lock (log) log.Add(line); },
             SocialKey = SocialKey,
+            FacebookFriendsOf = friends,
         });
         return new TestServer(server, clock, dataDir, log);
     }

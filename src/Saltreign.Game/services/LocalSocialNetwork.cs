@@ -44,8 +44,46 @@ public sealed partial class LocalSocialNetwork : ISocialNetwork
     /// <summary>How long after an invitation the friend joins.</summary>
     public TimeSpan JoinDelay { get; set; }
 
+    // Who plays with whom, as a copy other threads may read (the local server asks whether two members are friends).
+    private volatile Directory? directory;
+
+    private sealed record Directory(string Me, string[] Playing);
+
     /// <summary>The profile as stored (none before the first login).</summary>
-    public SocialProfile? Profile => profile ??= SocialProfile.FromJson(Saves?.Load(ProfileKey));
+    public SocialProfile? Profile
+    {
+        get
+        {
+            if (profile == null && SocialProfile.FromJson(Saves?.Load(ProfileKey)) is { } loaded)
+            {
+                profile = loaded;
+                Remember();
+            }
+            return profile;
+        }
+    }
+
+    /// <summary>
+    /// The members who play and are friends of <paramref name="memberId"/>: the player's friends who play, or the
+    /// player for one of those. Safe to call from any thread.
+    /// </summary>
+    public IReadOnlyCollection<string> FriendsOf(string memberId)
+    {
+        var d = directory;
+        if (d == null)
+        {
+            return [];
+        }
+        return memberId == d.Me ? d.Playing : d.Playing.Contains(memberId) ? [d.Me] : [];
+    }
+
+    private void Remember()
+    {
+        if (profile != null)
+        {
+            directory = new Directory(profile.Me.Id, profile.Friends.Where(f => f.Plays).Select(f => f.Id).ToArray());
+        }
+    }
 
     public bool IsLoggedIn => Profile?.LoggedIn ?? false;
 
@@ -134,6 +172,7 @@ public sealed partial class LocalSocialNetwork : ISocialNetwork
         if (profile != null)
         {
             Saves?.Save(ProfileKey, profile.ToJson());
+            Remember();
         }
     }
 
