@@ -76,7 +76,7 @@ public class SocialTests
     [Fact]
     public async Task A_member_who_plays_gets_one_raidable_account_and_only_a_signed_notice_counts()
     {
-        await using var t = await TestServer.StartAsync();
+        await using var t = await TestServer.StartAsync(friends: fb => fb == "m-1" ? ["f-1", "f-2", "f-3"] : []);
         Assert.True(t.AddSocialPlayer("f-1"));
         Assert.True(t.AddSocialPlayer("f-1"));
         Assert.False(t.Server.AddSocialPlayer(t.LoginToken("f-2", key: "someone-else")));
