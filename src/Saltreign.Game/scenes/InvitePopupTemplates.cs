@@ -15,7 +15,10 @@ internal static class InvitePopupTemplates
     {
         pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.INVITE)!, Invite);
         pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.INVITEALL)!, InviteAll);
-        pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.INVITEALLREWARD)!, InviteAllReward);
+        pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.INVITEALLREWARD)!,
+            PopupTemplates.OneButton<Popup_Invite_All_Reward>("Invite Reward", SlotSprites.Potion,
+                "Your crew has grown! Here are free spins for every friend you brought aboard.", "BT_Collect", ButtonKind.Main,
+                "Collect", p => p.Click_Collect));
         pool.Register(Popup_Manager.TemplateName(Popup_Manager.Popup_Type.INVITECOLLECT)!, InviteCollect);
     }
 
@@ -46,27 +49,12 @@ internal static class InvitePopupTemplates
 
     private static GameObject InviteAll(GameObject parent)
     {
-        const float h = 600;
         var popup = new Popup_Invite_All();
-        var (root, body) = PopupTemplates.Frame(parent, popup, "Invite Friends", h);
-        PopupTemplates.Picture(body, h, ShellIcons.Friends);
-        PopupTemplates.Message(body, h, "Your invitations are all out at sea. Friends left to invite:");
-        popup.List_Count = UiBuild.Text(body, "List_Count", new Vector2(0, -h / 2 + 185), new Vector2(300, 64), "0 / 0",
-            TextArt.Heading, Palette.TextDark, bold: true);
-        UiBuild.Button(body, "BT_Ok", new Vector2(0, PopupTemplates.ButtonRow(h)), new Vector2(220, 90), ButtonKind.Confirm,
-            "OK", popup.Click_Ok);
-        return root;
-    }
-
-    private static GameObject InviteAllReward(GameObject parent)
-    {
-        const float h = 600;
-        var popup = new Popup_Invite_All_Reward();
-        var (root, body) = PopupTemplates.Frame(parent, popup, "Invite Reward", h);
-        PopupTemplates.Picture(body, h, SlotSprites.Potion);
-        PopupTemplates.Message(body, h, "Your crew has grown! Here are free spins for every friend you brought aboard.");
-        UiBuild.Button(body, "BT_Collect", new Vector2(0, PopupTemplates.ButtonRow(h)), new Vector2(260, 96), ButtonKind.Main,
-            "Collect", popup.Click_Collect);
+        var (root, body) = PopupTemplates.SystemFrame(parent, popup, "Invite Friends", ShellIcons.Friends,
+            "Your invitations are all out at sea. Friends left to invite:");
+        popup.List_Count = UiBuild.Text(body, "List_Count", new Vector2(0, PopupTemplates.ButtonRow(PopupTemplates.SystemHeight) + 88),
+            new Vector2(300, 64), "0 / 0", TextArt.Heading, Palette.TextDark, bold: true);
+        PopupTemplates.CentreButton(body, "BT_Ok", ButtonKind.Confirm, "OK", popup.Click_Ok);
         return root;
     }
 

@@ -154,12 +154,7 @@ internal sealed partial class CommandProcessor
     {
         r.Begin(success);
         r.Text("fb_invite_state", a.FbInviteState);
-        r.Number("moves", a.Moves);
-        r.Number("reward_moves", rewardMoves);
-        r.Number("prev_moves", a.Moves - rewardMoves);
-        r.Text("refresh_moves_date", Records.Date(a.RefillAt ?? 0));
-        r.Number("moves_process_time", MovesRefill.SecondsToNext(a.RefillAt, _now));
-        r.Number("unix_refresh_moves_date", (a.RefillAt ?? 0) / 1000);
+        WriteMovesFields(r, a, rewardMoves, "reward_moves");
         r.End();
     }
 }
