@@ -18,6 +18,7 @@ internal static class GameRules
     public const long NewCoins = 0;
     public const int NewMoves = 50;
     public const int NewShields = 1;
+
     public const int NewMaxShield = 3;
     public const int VerifyIdBytes = 32;
 
@@ -180,6 +181,8 @@ internal static class GameRules
 
     // Profile texts from the client.
     public const int MaxNameLength = 32;
+    // The nickname the first-run tutorial's form sends, in text elements (never cut inside a character).
+    public const int MaxNicknameLength = 30;
     // A player with no name (a guest who set none) is shown to others as this and the account id.
     public const string UnnamedPrefix = "Pirate";
     public const int MaxImageUrlLength = 512;
