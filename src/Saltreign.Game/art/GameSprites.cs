@@ -23,5 +23,6 @@ public static class GameSprites
         ShopArt.Register(sprites);
         OfferArt.Register(sprites);
         SettingsIcons.Register(sprites);
+        TutorialArt.Register(sprites);
     }
 }

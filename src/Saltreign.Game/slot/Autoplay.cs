@@ -72,6 +72,12 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Build:
                 PlayBuild();
                 break;
+            case SceneManager.SceneType.Slot_Tutorial:
+                PlayTutorialSlot();
+                break;
+            case SceneManager.SceneType.Build_Tutorial:
+                PlayTutorialBuild();
+                break;
             default:
                 GoToSlot();
                 break;
@@ -88,19 +94,13 @@ public sealed partial class Autoplay : Component
         }
     }
 
-    // The game took the player somewhere else (the first-run tutorial, another screen): go back to the slot.
+    // The game took the player somewhere else (another screen): go back to the slot. The first-run tutorial
+    // leads there by its own road.
     private void GoToSlot()
     {
-        if (GamePlaydatas.gameinfo == null)
+        if (GamePlaydatas.gameinfo == null || GamePlaydatas.isTutorial)
         {
             return;
-        }
-        if (GamePlaydatas.isTutorial)
-        {
-            // A soak run plays the slot, not the scripted first-run tutorial: this run treats it as done.
-            GamePlaydatas.isTutorial = false;
-            GamePlaydatas.Tutorial_Step_MyshipLock = false;
-            GamePlaydatas.isAutoSpinLevel = true;
         }
         Activity = "going to the slot";
         InGameController.LoadScene(SceneManager.SceneType.Slot);

@@ -117,7 +117,10 @@ internal sealed partial class CommandProcessor
         r.End();
     }
 
-    /// <summary>The slot tutorial's staged attack: a bot's alarm to show; nothing of the player's changes.</summary>
+    /// <summary>
+    /// The slot tutorial's staged attack: a bot hits a built part of the player's ship (the tutorial then repairs
+    /// it) and the raid goes into the news; a ship that already has a damaged part, or none built, is left as it is.
+    /// </summary>
     private void GameTutorialAlarm(Frame frame, Reply r)
     {
         if (Player(frame, "game_tutorial_alarm") is not { } account)
@@ -126,6 +129,13 @@ internal sealed partial class CommandProcessor
             return;
         }
         var bot = _accounts.Load(BotUid(0), _tx);
+        var ship = ShipOf(account);
+        if (bot is not null && GameRules.TutorialAlarmSlot(ship.ShipLevel, ship.Tier, ship.Destroyed) is int slot)
+        {
+            ship.Destroyed[slot - 1] = true;
+            _accounts.SaveShip(ship, _tx);
+            History.Add(account.Uid, _now, "attack_success", bot.Uid, 0, _tx);
+        }
         r.Begin(success: true);
         r.Json.WritePropertyName("alarm_info");
         r.Json.WriteStartObject();
@@ -137,7 +147,7 @@ internal sealed partial class CommandProcessor
         r.Text("fb_imgsrc", bot?.FbImgsrc ?? "");
         r.Number("steal_coin", 0);
         r.Json.WriteEndObject();
-        Records.Ship(r, "ship_info", ShipOf(account));
+        Records.Ship(r, "ship_info", ship);
         r.End();
     }
 

@@ -149,10 +149,16 @@ internal sealed partial class CommandProcessor
         if (!string.IsNullOrWhiteSpace(locale)) account.FbLocale = Clean(locale, 32);
         if (!string.IsNullOrWhiteSpace(timezone)) account.FbTimezone = Clean(timezone, 8);
 
+        var ship = ShipOf(account);
+        if (account.TutorialStep == "N" && GameRules.TutorialPurse(ship.ShipLevel, ship.Tier) is long purse && account.Coin < purse)
+        {
+            // The tutorial's first upgrade comes before any spin: a brand-new ship's player can pay for it.
+            _log.Write($"account {uid} gets the tutorial's first part: {purse} coins");
+            account.Coin = purse;
+        }
         var wanted = Wanted(account);
         account.LastAccess = _now;
         _accounts.Save(account, _tx);
-        var ship = ShipOf(account);
         long now = _now;
         account.Special = SpecialOfferOf(account);
         var ads = AdViewsOf(uid);

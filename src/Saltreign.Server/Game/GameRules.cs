@@ -53,6 +53,32 @@ internal static class GameRules
     // Upgrades and level-ups.
     public const int CrownsPerUpgrade = 1;
 
+    // The first-run tutorial.
+
+    /// <summary>
+    /// The coins a ship with no part built yet needs for its first store part's first tier (the tutorial buys it
+    /// before any spin), or null once any part is built.
+    /// </summary>
+    public static long? TutorialPurse(int shipLevel, int[] tiers) =>
+        tiers.All(t => t == 0) ? PriceTable.UpgradePrice(shipLevel, StoreSlots(shipLevel).First(), 0) : null;
+
+    /// <summary>The part the tutorial's staged attack damages: the first built store part, or null when none is built or one is damaged already.</summary>
+    public static int? TutorialAlarmSlot(int shipLevel, int[] tiers, bool[] destroyed)
+    {
+        if (destroyed.Any(d => d))
+        {
+            return null;
+        }
+        foreach (int slot in StoreSlots(shipLevel))
+        {
+            if (tiers[slot - 1] > 0)
+            {
+                return slot;
+            }
+        }
+        return null;
+    }
+
     /// <summary>Moves a level-up adds: 25 + 5 x the new level, at most 100.</summary>
     public static int LevelUpMoves(int newLevel) => Math.Min(25 + 5 * newLevel, 100);
 
