@@ -22,14 +22,27 @@ public sealed class Build_Tutorial_Manager : Component
 
     protected override void Awake() => Init();
 
-    // Back from the slot tutorial's hint to the ship: the repair visit.
+    // Back from the slot tutorial's hint to the ship: the repair visit. A game restarted after its first upgrade
+    // finds that part built already: the tutorial goes on from the upgrade's end.
     protected override void OnEnable()
     {
-        if (GamePlaydatas.isTutorial && GamePlaydatas.slotTutorial_Step == 21 && GamePlaydatas.buildTutorial_Step == 10)
+        if (!GamePlaydatas.isTutorial)
+        {
+            return;
+        }
+        if (GamePlaydatas.slotTutorial_Step == 21 && GamePlaydatas.buildTutorial_Step == 10)
         {
             Tutorial_Step_22_Show();
         }
+        else if (GamePlaydatas.buildTutorial_Step == 4 && Tutorial_Step_4 is { ActiveSelf: true } && AnyPartBuilt())
+        {
+            Tutorial_Step_4.SetActive(false);
+            Tutorial_Step_7_Show();
+        }
     }
+
+    private static bool AnyPartBuilt() => GamePlaydatas.MyShipInfo is { } ship
+        && new[] { ship.parts_tier1, ship.parts_tier2, ship.parts_tier3, ship.parts_tier4 }.Any(t => ParseUtil.IntOr(t, 0) > 0);
 
     public void Init()
     {

@@ -18,8 +18,8 @@ public static class BuildTutorialScene
 
     private static void Hints(GameObject root)
     {
-        var set = UiBuild.Screen(root, "Tutorial_Set");
-        var guide = new GameObject("Build_Tutorial_Manager", set).AddComponent<Build_Tutorial_Manager>();
+        var set = UiBuild.Screen(root, "Build_Tutorial_Manager");
+        var guide = set.AddComponent<Build_Tutorial_Manager>();
         var store = BuildSceneLayout.StoreButtonCentre;
         var over = new Vector2(-40, 80);
         guide.Tutorial_Step_4 = TutorialHints.Pointer(set, "Tutorial_Step_4",

@@ -18,8 +18,9 @@ public static class SlotTutorialScene
 
     private static void Hints(GameObject root)
     {
-        var set = UiBuild.Screen(root, "Tutorial_Set");
-        var guide = new GameObject("Slot_Tutorial_Manager", set).AddComponent<Slot_Tutorial_Manager>();
+        // The hints are the manager's children: the spin button finds overlay 11 under it.
+        var set = UiBuild.Screen(root, "Slot_Tutorial_Manager");
+        var guide = set.AddComponent<Slot_Tutorial_Manager>();
         var spin = SlotSceneLayout.SpinButtonCentre;
         guide.Tutorial_Step_11 = TutorialHints.Pointer(set, "Tutorial_Step_11",
             "Ahoy, captain! Tap SPIN and see what the reels bring.", new Vector2(40, 160), spin);

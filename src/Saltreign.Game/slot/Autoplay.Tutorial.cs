@@ -34,7 +34,7 @@ public sealed partial class Autoplay
             return;
         }
         var guide = World.Find("Slot_Tutorial_Manager")?.GetComponent<Slot_Tutorial_Manager>();
-        if (TapTutorialHint(guide?.GameObject.Parent))
+        if (TapTutorialHint(guide?.GameObject))
         {
             return;
         }
@@ -97,7 +97,7 @@ public sealed partial class Autoplay
             Later();
             return;
         }
-        if (TapTutorialHint(World.Find("Build_Tutorial_Manager")?.Parent))
+        if (TapTutorialHint(World.Find("Build_Tutorial_Manager")))
         {
             return;
         }
@@ -119,7 +119,7 @@ public sealed partial class Autoplay
         }
     }
 
-    // A hint shown under the tutorial's set that waits for a tap: its continue button, or a form's Save (a name is
+    // A hint shown under the tutorial's manager that waits for a tap: its continue button, or a form's Save (a name is
     // never typed). Pointer hints have no button of their own and are left to the caller.
     private bool TapTutorialHint(GameObject? set)
     {

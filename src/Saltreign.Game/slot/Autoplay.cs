@@ -23,6 +23,12 @@ public sealed partial class Autoplay : Component
     /// <summary>Seconds between two tries of the same step when the game did not react.</summary>
     public const float RetrySeconds = 3f;
 
+    /// <summary>
+    /// Treat the first-run tutorial as done instead of playing it (runs about the normal slot alone); the server
+    /// still holds the account as new.
+    /// </summary>
+    public bool SkipsTutorial { get; set; }
+
     /// <summary>Stop after this many spins (null: keep playing); the batch is then reported.</summary>
     public long? StopAfterSpins { get; set; }
 
@@ -57,6 +63,12 @@ public sealed partial class Autoplay : Component
         {
             return;
         }
+        if (SkipsTutorial && GamePlaydatas.isTutorial && GamePlaydatas.gameinfo != null)
+        {
+            GamePlaydatas.isTutorial = false;
+            GamePlaydatas.Tutorial_Step_MyshipLock = false;
+            GamePlaydatas.isAutoSpinLevel = true;
+        }
         switch (scenes.CurrentSceneType)
         {
             case SceneManager.SceneType.Title:
@@ -72,10 +84,10 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Build:
                 PlayBuild();
                 break;
-            case SceneManager.SceneType.Slot_Tutorial:
+            case SceneManager.SceneType.Slot_Tutorial when !SkipsTutorial:
                 PlayTutorialSlot();
                 break;
-            case SceneManager.SceneType.Build_Tutorial:
+            case SceneManager.SceneType.Build_Tutorial when !SkipsTutorial:
                 PlayTutorialBuild();
                 break;
             default:
