@@ -108,6 +108,8 @@ public sealed class GameSession : IDisposable
             return;
         }
         disposed = true;
+        // What the game does as it quits (its reminders) runs while its services are still there.
+        World.ReportQuit();
         services.Dispose();
         (Audio as IDisposable)?.Dispose();
         server?.StopAsync().GetAwaiter().GetResult();

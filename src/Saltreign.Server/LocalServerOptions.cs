@@ -36,4 +36,10 @@ public sealed class LocalServerOptions
     /// The local social layer provides it; without one no token is ever accepted.
     /// </summary>
     public Func<string, string?>? FacebookTokenVerifier { get; init; }
+
+    /// <summary>
+    /// Gives the Facebook ids of the friends of a Facebook id, as the local social layer knows them. Only they can
+    /// be picked as raid targets from the friend list; without one, no one is anyone's friend.
+    /// </summary>
+    public Func<string, IReadOnlyCollection<string>>? FacebookFriendsOf { get; init; }
 }

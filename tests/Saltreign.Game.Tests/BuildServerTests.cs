@@ -1,5 +1,4 @@
 using System.Globalization;
-using Microsoft.Extensions.Time.Testing;
 using Saltreign.Platform;
 using Saltreign.Server;
 
@@ -9,25 +8,15 @@ namespace Saltreign.Game.Tests;
 [Collection("GameState")]
 public sealed class BuildServerTests : IAsyncLifetime
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("saltreign-build-").FullName;
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
+    private readonly ServerGameRig rig = new("saltreign-build-", new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
     private LocalServer server = null!;
-    private HttpService http = null!;
     private World world = null!;
     private HeadlessHost host = null!;
 
     public async Task InitializeAsync()
     {
-        server = await LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Clock = clock });
-        ProtocolWorld.ResetGameState(clock);
-        AnalyticsManager.ResetForTests();
-        SlotLink.ResetForTests();
-        world = new World(clock, new SeededRandom(3), new GameLog { Sink = null });
-        world.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        world.Services.Set<IAudioBackend>(new SilentAudioBackend(world.Log, "test"));
-        world.Services.Set<IDeviceServices>(new FakeDevice { DeviceId = "build-device" });
-        world.Services.Set<IReachability>(new FakeReachability(ReachabilityStatus.NetVerified));
-        http = new HttpService(world);
+        server = await LocalServer.StartAsync(new LocalServerOptions { DataDir = rig.DataDir, Clock = rig.Clock });
+        (world, var http) = rig.NewWorld(3, "build-device");
         world.Services.Set<IHttpService>(http);
         GameApp.Start(world, new GameOptions { DataDir = "", ServerUrl = server.Url });
         host = new HeadlessHost(world, 0.02f);
@@ -41,8 +30,7 @@ public sealed class BuildServerTests : IAsyncLifetime
     public async Task DisposeAsync()
     {
         await server.StopAsync();
-        http.Dispose();
-        Directory.Delete(dataDir, recursive: true);
+        rig.Dispose();
     }
 
     private SceneManager Scenes => world.FindComponent<SceneManager>()!;

@@ -12,18 +12,12 @@ namespace Saltreign.Game.Tests;
 [Collection("GameState")]
 public sealed class PurchaseRestartTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("saltreign-purchase-").FullName;
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 9, 1, 10, 0, 0, TimeSpan.Zero));
-    private readonly List<IDisposable> owned = [];
+    private readonly ServerGameRig rig = new("saltreign-purchase-", new DateTimeOffset(2026, 9, 1, 10, 0, 0, TimeSpan.Zero));
 
-    public void Dispose()
-    {
-        foreach (var o in owned)
-        {
-            o.Dispose();
-        }
-        Directory.Delete(dataDir, recursive: true);
-    }
+    private string dataDir => rig.DataDir;
+    private FakeTimeProvider clock => rig.Clock;
+
+    public void Dispose() => rig.Dispose();
 
     /// <summary>The real client; game_buy_product can be kept from the server, or its reply kept from the game.</summary>
     private sealed class CuttingHttp(IHttpService inner) : IHttpService
@@ -55,17 +49,8 @@ public sealed class PurchaseRestartTests : IDisposable
 
     private (World World, HeadlessHost Host, CuttingHttp Http) StartGame(string serverUrl)
     {
-        ProtocolWorld.ResetGameState(clock);
-        AnalyticsManager.ResetForTests();
-        SlotLink.ResetForTests();
-        var world = new World(clock, new SeededRandom(3), new GameLog { Sink = null });
-        world.Services.Set<IPreferenceStore>(new JsonPreferenceStore(Path.Combine(dataDir, "preferences.json"), world.Log, clock));
+        var (world, http) = rig.NewWorld(3, "buyer-device", w => new JsonPreferenceStore(Path.Combine(dataDir, "preferences.json"), w.Log, clock));
         world.Services.Set<ISaveFileStore>(new FileSaveStore(Path.Combine(dataDir, "saves")));
-        world.Services.Set<IAudioBackend>(new SilentAudioBackend(world.Log, "test"));
-        world.Services.Set<IDeviceServices>(new FakeDevice { DeviceId = "buyer-device" });
-        world.Services.Set<IReachability>(new FakeReachability(ReachabilityStatus.NetVerified));
-        var http = new HttpService(world);
-        owned.Add(http);
         var cutting = new CuttingHttp(http);
         world.Services.Set<IHttpService>(cutting);
         GameApp.Start(world, new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = true });

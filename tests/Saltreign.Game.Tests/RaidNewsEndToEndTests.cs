@@ -9,18 +9,12 @@ namespace Saltreign.Game.Tests;
 [Collection("GameState")]
 public sealed class RaidNewsEndToEndTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("saltreign-raidnews-").FullName;
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 8, 1, 8, 0, 0, TimeSpan.Zero));
-    private readonly List<HttpService> clients = [];
+    private readonly ServerGameRig rig = new("saltreign-raidnews-", new DateTimeOffset(2026, 8, 1, 8, 0, 0, TimeSpan.Zero));
 
-    public void Dispose()
-    {
-        foreach (var c in clients)
-        {
-            c.Dispose();
-        }
-        Directory.Delete(dataDir, recursive: true);
-    }
+    private string dataDir => rig.DataDir;
+    private FakeTimeProvider clock => rig.Clock;
+
+    public void Dispose() => rig.Dispose();
 
     /// <summary>Counts the commands the game posts, by name.</summary>
     private sealed class CountingHttp(IHttpService inner) : IHttpService
@@ -49,16 +43,7 @@ public sealed class RaidNewsEndToEndTests : IDisposable
 
     private (World World, HeadlessHost Host, Autoplay Player, CountingHttp Http) StartGame(string serverUrl, int spins)
     {
-        ProtocolWorld.ResetGameState(clock);
-        AnalyticsManager.ResetForTests();
-        SlotLink.ResetForTests();
-        var world = new World(clock, new SeededRandom(5), new GameLog { Sink = null });
-        world.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        world.Services.Set<IAudioBackend>(new SilentAudioBackend(world.Log, "test"));
-        world.Services.Set<IDeviceServices>(new FakeDevice { DeviceId = "raid-device" });
-        world.Services.Set<IReachability>(new FakeReachability(ReachabilityStatus.NetVerified));
-        var http = new HttpService(world);
-        clients.Add(http);
+        var (world, http) = rig.NewWorld(5, "raid-device");
         var counting = new CountingHttp(http);
         world.Services.Set<IHttpService>(counting);
         // Spins and raids are what these runs are about: the scripted player is not offered videos here.

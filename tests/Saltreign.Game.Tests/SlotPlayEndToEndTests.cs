@@ -9,31 +9,16 @@ namespace Saltreign.Game.Tests;
 [Collection("GameState")]
 public sealed class SlotPlayEndToEndTests : IDisposable
 {
-    private readonly string dataDir = Directory.CreateTempSubdirectory("saltreign-slotplay-").FullName;
-    private readonly FakeTimeProvider clock = new(new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
-    private readonly List<HttpService> clients = [];
+    private readonly ServerGameRig rig = new("saltreign-slotplay-", new DateTimeOffset(2026, 6, 1, 8, 0, 0, TimeSpan.Zero));
 
-    public void Dispose()
-    {
-        foreach (var c in clients)
-        {
-            c.Dispose();
-        }
-        Directory.Delete(dataDir, recursive: true);
-    }
+    private string dataDir => rig.DataDir;
+    private FakeTimeProvider clock => rig.Clock;
+
+    public void Dispose() => rig.Dispose();
 
     private (World World, HeadlessHost Host, Autoplay Player) StartGame(string serverUrl)
     {
-        ProtocolWorld.ResetGameState(clock);
-        AnalyticsManager.ResetForTests();
-        SlotLink.ResetForTests();
-        var world = new World(clock, new SeededRandom(11), new GameLog { Sink = null });
-        world.Services.Set<IPreferenceStore>(new MemoryPreferenceStore());
-        world.Services.Set<IAudioBackend>(new SilentAudioBackend(world.Log, "test"));
-        world.Services.Set<IDeviceServices>(new FakeDevice { DeviceId = "soak-device" });
-        world.Services.Set<IReachability>(new FakeReachability(ReachabilityStatus.NetVerified));
-        var http = new HttpService(world);
-        clients.Add(http);
+        var (world, http) = rig.NewWorld(11, "soak-device");
         world.Services.Set<IHttpService>(http);
         // Spins and raids are what these runs are about: the scripted player is not offered videos here.
         world.Services.Set<IAdService>(new NoVideoAds());

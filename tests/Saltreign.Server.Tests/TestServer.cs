@@ -26,7 +26,7 @@ internal sealed class TestServer : IAsyncDisposable
     public List<string> Log { get; }
 
     public static async Task<TestServer> StartAsync(Func<string, string?>? tokens = null, string? dataDir = null,
-        FakeTimeProvider? clock = null)
+        FakeTimeProvider? clock = null, Func<string, IReadOnlyCollection<string>>? friends = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "saltreign-server-tests", Guid.NewGuid().ToString("N"));
         clock ??= new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
@@ -38,6 +38,7 @@ internal sealed class TestServer : IAsyncDisposable
             Seed = 7,
             Log = line => { lock (log) log.Add(line); },
             FacebookTokenVerifier = tokens,
+            FacebookFriendsOf = friends,
         });
         return new TestServer(server, clock, dataDir, log);
     }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-using Saltreign.Desktop.Rendering;
 using Saltreign.Game;
 using Saltreign.Platform;
 
@@ -12,45 +10,11 @@ namespace Saltreign.Desktop.Bench;
 /// </summary>
 internal static class RaidShowTool
 {
-    private const float Dt = 1f / 60f;
-
     /// <summary>A raid to picture: how to stage it and when (seconds of game time after the scene loads) to take each picture.</summary>
     private sealed record Raid(string Name, SceneManager.SceneType Scene, Action Stage, (double At, string Picture, Action? Before)[] Moments);
 
-    public static int Run(string outDir)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign raid pictures");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("raid-show: no window (run it under xvfb-run)");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "saltreign-raid-show-" + Environment.ProcessId);
-        try
-        {
-            Directory.CreateDirectory(outDir);
-            foreach (var raid in Raids())
-            {
-                if (!Take(raid, data, outDir))
-                {
-                    return 1;
-                }
-            }
-            return 0;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public static int Run(string outDir) =>
+        GameShow.Run("raid-show", "Saltreign raid pictures", "saltreign-raid-show", outDir, data => Raids().All(raid => Take(raid, data, outDir)));
 
     private static USER_INFO_RESULT_SHIP_INFO Ship(int level, int tier) => new()
     {
@@ -106,8 +70,39 @@ internal static class RaidShowTool
         GamePlaydatas.CurrentWantedinfo = new RESULT_STEAL_INFO { lx_uid = "100031", fb_fname = "Red Anne Bonny", coin = "48215337", expire_time = "1500" };
     }
 
+    // The target lists' content: the server's random target, who raided the player, and friends who play.
+    private static void StageLists()
+    {
+        StageAttack(9);
+        GamePlaydatas.RevengeRandominfo = new USER_SHIP_INFO_RESULT { lx_uid = "100024", fb_fname = "Salt Jack Rackham", crown = "52" };
+        USER_REVENGE_INFO_RESULT_HISTORY_INFO Row(string uid, string name, string type, string revenge = "N") =>
+            new() { lx_uid_to = uid, fb_fname = name, msg_type = type, revenge = revenge, date = "600" };
+        GamePlaydatas.RevengeListinfo =
+        [
+            Row("100025", "Mad Maggie", "attack_success"),
+            Row("100026", "One-eyed Finn", "steal"),
+            Row("100025", "Mad Maggie", "steal"),
+            Row("100027", "Captain Brine", "attack_defence"),
+            Row("100028", "Grog Pete", "attack_success", "Y"),
+        ];
+        FB_Friends_Data Friend(string id, string first) => new() { id = id, first_name = first, name = first + " Harrow" };
+        GamePlaydatas.FB_GameFriends_List = new FB_Friends
+        {
+            data = [Friend("fb-31", "Nell"), Friend("fb-32", "Bram"), Friend("fb-33", "Isolde"), Friend("fb-34", "Tobias")],
+        };
+    }
+
     private static IEnumerable<Raid> Raids()
     {
+        yield return new Raid("lists", SceneManager.SceneType.Attack, StageLists,
+        [
+            (2.0, "attack-list-buttons", null),
+            (2.1, "", () => Attack.Instance()!.Click_Open_Revenge_List()),
+            (2.9, "attack-revenge-list", null),
+            (3.0, "", () => GameStart.mGameStart!.mPopup_Manager!.DeSpawnPopup(Popup_Manager.Popup_Type.ATTACKREVENGELIST)),
+            (3.8, "", () => Attack.Instance()!.Click_Open_Friend_List()),
+            (4.6, "attack-friend-list", null),
+        ]);
         yield return new Raid("steal", SceneManager.SceneType.Steal, StageSteal,
         [
             (3.8, "steal-pick", null),
@@ -138,60 +133,31 @@ internal static class RaidShowTool
     // Each raid from a fresh start, so one state never leaks into the next.
     private static bool Take(Raid raid, string data, string outDir)
     {
-        GamePlaydatas.ResetForTests();
-        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
-        var world = session.World;
-        // These pictures are of the game after the first-run tutorial.
-        world.FindComponent<Autoplay>()!.SkipsTutorial = true;
-        using var canvas = new RaylibCanvas(world.Sprites, world.Log);
-        var pump = new FramePump(world, session.Audio, canvas);
-        void Frame()
-        {
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            pump.Advance(Dt, box);
-            pump.Draw();
-            pump.Present(box);
-        }
-        bool RunUntil(Func<bool> done, double seconds)
-        {
-            for (var t = 0.0; t < seconds; t += Dt)
-            {
-                if (done())
-                {
-                    return true;
-                }
-                Frame();
-            }
-            return done();
-        }
-        var scenes = () => GameStart.mGameStart?.mSceneManager;
-        if (!RunUntil(() => scenes() is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 30))
+        using var show = GameShow.Start("raid-show", data, outDir);
+        var world = show.World;
+        var scenes = () => GameShow.Scenes;
+        if (!show.ReachSlot())
         {
             Console.Error.WriteLine($"raid-show: the game did not reach the slot for {raid.Name}");
             return false;
         }
         world.FindComponent<Autoplay>()!.Enabled = false;
-        RunUntil(() => false, 0.5);
+        show.Wait(0.5);
         raid.Stage();
         InGameController.LoadScene(raid.Scene);
-        RunUntil(() => scenes() is { IsSwitching: false, CurrentSceneType: var s } && s == raid.Scene, 10);
+        show.RunUntil(() => scenes() is { IsSwitching: false, CurrentSceneType: var s } && s == raid.Scene, 10);
         var start = world.Time;
         foreach (var (at, picture, before) in raid.Moments)
         {
-            RunUntil(() => world.Time - start >= at, at + 1);
+            show.RunUntil(() => world.Time - start >= at, at + 1);
             before?.Invoke();
             if (picture.Length == 0)
             {
                 continue;
             }
-            Frame();
-            var path = Path.Combine(outDir, picture + ".png");
-            Console.WriteLine(canvas.SavePng(path) ? $"raid-show: {path}" : $"raid-show: could not write {path}");
+            show.Picture(picture);
         }
-        foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
-        {
-            Console.WriteLine("  " + line);
-        }
+        show.PrintErrors();
         return true;
     }
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-using Saltreign.Desktop.Rendering;
 using Saltreign.Game;
 using Saltreign.Platform;
 
@@ -12,136 +10,76 @@ namespace Saltreign.Desktop.Bench;
 /// </summary>
 internal static class ShopShowTool
 {
-    private const float Dt = 1f / 60f;
-
-    public static int Run(string outDir)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign shop pictures");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("shop-show: no window (run it under xvfb-run)");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "saltreign-shop-show-" + Environment.ProcessId);
-        try
-        {
-            Directory.CreateDirectory(outDir);
-            return Take(data, outDir) ? 0 : 1;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public static int Run(string outDir) =>
+        GameShow.Run("shop-show", "Saltreign shop pictures", "saltreign-shop-show", outDir, data => Take(data, outDir));
 
     private static bool Take(string data, string outDir)
     {
-        GamePlaydatas.ResetForTests();
-        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
-        var world = session.World;
-        // These pictures are of the game after the first-run tutorial.
-        world.FindComponent<Autoplay>()!.SkipsTutorial = true;
-        using var canvas = new RaylibCanvas(world.Sprites, world.Log);
-        var pump = new FramePump(world, session.Audio, canvas);
-        void Frame()
-        {
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            pump.Advance(Dt, box);
-            pump.Draw();
-            pump.Present(box);
-        }
-        bool RunUntil(Func<bool> done, double seconds)
-        {
-            for (var t = 0.0; t < seconds; t += Dt)
-            {
-                if (done())
-                {
-                    return true;
-                }
-                Frame();
-            }
-            return done();
-        }
-        void Picture(string name)
-        {
-            Frame();
-            var path = Path.Combine(outDir, name + ".png");
-            Console.WriteLine(canvas.SavePng(path) ? $"shop-show: {path}" : $"shop-show: could not write {path}");
-        }
-        var scenes = () => GameStart.mGameStart?.mSceneManager;
-        if (!RunUntil(() => scenes() is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 30))
+        using var show = GameShow.Start("shop-show", data, outDir);
+        var world = show.World;
+        var scenes = () => GameShow.Scenes;
+        if (!show.ReachSlot())
         {
             Console.Error.WriteLine("shop-show: the game did not reach the slot");
             return false;
         }
         world.FindComponent<Autoplay>()!.Enabled = false;
-        RunUntil(() => false, 0.5);
+        show.Wait(0.5);
         InGameController.LoadScene(SceneManager.SceneType.Shop);
-        RunUntil(() => scenes() is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Shop }, 10);
-        RunUntil(() => false, 1);
-        Picture("shop-spins");
+        show.RunUntil(() => scenes() is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Shop }, 10);
+        show.Wait(1);
+        show.Picture("shop-spins");
 
         var shop = Shop.Instance()!;
         shop.mShop_InAppManager!.OnPressPurchaseButton(1);
-        RunUntil(() => false, 0.6);
-        Picture("shop-confirm");
+        show.Wait(0.6);
+        show.Picture("shop-confirm");
         world.FindComponent<LocalStorePanel>()!.Click_Buy();
         var popups = GameStart.mGameStart!.mPopup_Manager!;
-        RunUntil(() => popups.IsShown(Popup_Manager.Popup_Type.BUYRESULT) && !(IAPManager.Instance?.IsPurchaseOpen ?? true), 15);
-        RunUntil(() => false, 1.2);
-        Picture("shop-result");
+        show.RunUntil(() => popups.IsShown(Popup_Manager.Popup_Type.BUYRESULT) && !(IAPManager.Instance?.IsPurchaseOpen ?? true), 15);
+        show.Wait(1.2);
+        show.Picture("shop-result");
         popups.mPopup_Buy_Result!.Click_Close_BT();
-        RunUntil(() => false, 1);
-        Picture("shop-spins-after");
+        show.Wait(1);
+        show.Picture("shop-spins-after");
 
         shop.mShop_UIManager!.Click_Tab("coin");
-        RunUntil(() => false, 0.5);
-        Picture("shop-coins");
+        show.Wait(0.5);
+        show.Picture("shop-coins");
         shop.mShop_UIManager.Click_LearnMore_BT();
-        RunUntil(() => false, 0.8);
-        Picture("shop-special");
+        show.Wait(0.8);
+        show.Picture("shop-special");
         shop.mShop_UIManager.Monthly_Subscribe!.GetComponent<Popup_Shop>()!.Click_Spin_Tab();
-        RunUntil(() => false, 0.5);
-        Picture("shop-special-spins");
+        show.Wait(0.5);
+        show.Picture("shop-special-spins");
         var offer = shop.mShop_UIManager.Monthly_Subscribe!.GetComponent<Popup_Shop>()!;
         offer.Click_Special_Tab();
         offer.OnPressPurchaseButton(12);
-        RunUntil(() => false, 0.3);
+        show.Wait(0.3);
         world.FindComponent<LocalStorePanel>()!.Click_Buy();
-        RunUntil(() => !(IAPManager.Instance?.IsPurchaseOpen ?? true), 15);
+        show.RunUntil(() => !(IAPManager.Instance?.IsPurchaseOpen ?? true), 15);
         popups.DeSpawnPopup(Popup_Manager.Popup_Type.SUPPLIES);
-        RunUntil(() => false, 1);
+        show.Wait(1);
         shop.mShop_UIManager.Click_LearnMore_BT();
-        RunUntil(() => false, 0.8);
-        Picture("shop-special-bought");
+        show.Wait(0.8);
+        show.Picture("shop-special-bought");
         shop.mShop_UIManager.Click_LearnMore_BT_Close();
         // The failure layout, as a refused purchase opens it.
         ProtocolHooks.Shop_ShowBuyRefused?.Invoke();
-        RunUntil(() => false, 1);
-        Picture("shop-refused");
+        show.Wait(1);
+        show.Picture("shop-refused");
         popups.DeSpawnPopup(Popup_Manager.Popup_Type.BUYRESULT);
-        OfferPictures(popups, RunUntil, Picture);
-        foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
-        {
-            Console.WriteLine("  " + line);
-        }
+        OfferPictures(popups, show);
+        show.PrintErrors();
         return true;
     }
 
     // The offer popups over the slot, one at a time, each as it opens.
-    private static void OfferPictures(Popup_Manager popups, Func<Func<bool>, double, bool> runUntil, Action<string> picture)
+    private static void OfferPictures(Popup_Manager popups, GameShow show)
     {
         InGameController.LoadScene(SceneManager.SceneType.Slot);
-        runUntil(() => GameStart.mGameStart?.mSceneManager is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 10);
-        runUntil(() => false, 1);
+        show.RunUntil(() => GameShow.Scenes is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 10);
+        show.Wait(1);
         foreach (var (type, name) in new[]
         {
             (Popup_Manager.Popup_Type.NOMOVESSHOP, "offer-nospin-shop"),
@@ -153,11 +91,15 @@ internal static class ShopShowTool
             (Popup_Manager.Popup_Type.SUPPLIES, "offer-supplies"),
         })
         {
+            // Each spin video offer as the flag that opens it leaves it.
+            var firstAd = GamePlaydatas.isFirst_Move_Ad;
+            GamePlaydatas.isFirst_Move_Ad = type == Popup_Manager.Popup_Type.NOMOVESFIRST || (firstAd && type != Popup_Manager.Popup_Type.NOMOVES);
             popups.SpawnPopup(type);
-            runUntil(() => false, 0.8);
-            picture(name);
+            GamePlaydatas.isFirst_Move_Ad = firstAd;
+            show.Wait(0.8);
+            show.Picture(name);
             popups.DeSpawnPopup(type);
-            runUntil(() => false, 0.8);
+            show.Wait(0.8);
         }
     }
 }

@@ -1,5 +1,3 @@
-using Raylib_cs;
-using Saltreign.Desktop.Rendering;
 using Saltreign.Game;
 using Saltreign.Platform;
 
@@ -13,8 +11,6 @@ namespace Saltreign.Desktop.Bench;
 /// </summary>
 internal static class SlotShowTool
 {
-    private const float Dt = 1f / 60f;
-
     /// <summary>One picture: a name, what to set before it, and how long to run after that.</summary>
     internal sealed record Shot(string Name, Action<Slot> Set, double After);
 
@@ -72,71 +68,17 @@ internal static class SlotShowTool
     /// <summary>Takes each of <paramref name="list"/> (or only the one SLOT_SHOW_ONLY names) into <paramref name="outDir"/>.</summary>
     internal static int Run(string outDir, int shipLevel, IReadOnlyList<Shot> list)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign slot pictures");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("slot-show: no window (run it under xvfb-run)");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "saltreign-show-" + Environment.ProcessId);
-        try
-        {
-            Directory.CreateDirectory(outDir);
-            var only = Environment.GetEnvironmentVariable("SLOT_SHOW_ONLY");
-            foreach (var shot in list.Where(s => string.IsNullOrEmpty(only) || s.Name == only))
-            {
-                if (!Take(shot, data, outDir, shipLevel))
-                {
-                    return 1;
-                }
-            }
-            return 0;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
+        var only = Environment.GetEnvironmentVariable("SLOT_SHOW_ONLY");
+        return GameShow.Run("slot-show", "Saltreign slot pictures", "saltreign-show", outDir,
+            data => list.Where(s => string.IsNullOrEmpty(only) || s.Name == only).All(shot => Take(shot, data, outDir, shipLevel)));
     }
 
     // Each picture from a fresh start, so one state never leaks into the next.
     private static bool Take(Shot shot, string data, string outDir, int shipLevel)
     {
-        GamePlaydatas.ResetForTests();
-        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = Path.Combine(data, shot.Name) }, w => new SilentAudioBackend(w.Log));
-        var world = session.World;
-        // These pictures are of the game after the first-run tutorial.
-        world.FindComponent<Autoplay>()!.SkipsTutorial = true;
-        using var canvas = new RaylibCanvas(world.Sprites, world.Log);
-        var pump = new FramePump(world, session.Audio, canvas);
-        void Frame()
-        {
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            pump.Advance(Dt, box);
-            pump.Draw();
-            pump.Present(box);
-        }
-        bool RunUntil(Func<bool> done, double seconds)
-        {
-            for (var t = 0.0; t < seconds; t += Dt)
-            {
-                if (done())
-                {
-                    return true;
-                }
-                Frame();
-            }
-            return done();
-        }
-        var scenes = () => GameStart.mGameStart?.mSceneManager;
-        if (!RunUntil(() => scenes() is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 30))
+        using var show = GameShow.Start("slot-show", Path.Combine(data, shot.Name), outDir);
+        var world = show.World;
+        if (!show.ReachSlot())
         {
             Console.Error.WriteLine($"slot-show: the game did not reach the slot for {shot.Name}");
             return false;
@@ -153,20 +95,17 @@ internal static class SlotShowTool
             (ship.parts_tier1, ship.parts_tier2, ship.parts_tier3, ship.parts_tier4, ship.parts_tier5) = (top, top, top, "1", "2");
             slot.mUI_Manager!.MyShipInit();
         }
-        RunUntil(() => false, 1.0);
+        show.Wait(1.0);
         shot.Set(slot);
-        RunUntil(() => false, shot.After);
+        show.Wait(shot.After);
         var path = Path.Combine(outDir, shot.Name + ".png");
-        if (!canvas.SavePng(path))
+        if (!show.Canvas.SavePng(path))
         {
             Console.Error.WriteLine($"slot-show: could not write {path}");
             return false;
         }
         Console.WriteLine($"slot-show: {path}");
-        foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
-        {
-            Console.WriteLine("  " + line);
-        }
+        show.PrintErrors();
         return true;
     }
 }

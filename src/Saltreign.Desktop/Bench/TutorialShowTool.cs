@@ -1,5 +1,3 @@
-using Raylib_cs;
-using Saltreign.Desktop.Rendering;
 using Saltreign.Game;
 using Saltreign.Platform;
 
@@ -12,69 +10,26 @@ namespace Saltreign.Desktop.Bench;
 /// </summary>
 internal static class TutorialShowTool
 {
-    private const float Dt = 1f / 60f;
-
     /// <summary>Seconds after a hint shows before its picture: its pop-in is over.</summary>
     private const double Settle = 0.8;
 
-    public static int Run(string outDir)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign tutorial pictures");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("tutorial-show: no window (run it under xvfb-run)");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "saltreign-tutorial-show-" + Environment.ProcessId);
-        try
-        {
-            Directory.CreateDirectory(outDir);
-            return Play(data, outDir) ? 0 : 1;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public static int Run(string outDir) =>
+        GameShow.Run("tutorial-show", "Saltreign tutorial pictures", "saltreign-tutorial-show", outDir, data => Play(data, outDir));
 
     private static bool Play(string data, string outDir)
     {
-        GamePlaydatas.ResetForTests();
-        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
-        var world = session.World;
-        using var canvas = new RaylibCanvas(world.Sprites, world.Log);
-        var pump = new FramePump(world, session.Audio, canvas);
+        using var show = GameShow.Start("tutorial-show", data, outDir, playsTutorial: true);
         var taken = new HashSet<string>();
-        string? due = null;
-        var dueAt = 0.0;
-        for (var t = 0.0; t < 900; t += Dt)
+        while (show.RunUntil(() => Moment(show.World) is { } next && !taken.Contains(next), 600))
         {
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            pump.Advance(Dt, box);
-            pump.Draw();
-            pump.Present(box);
-            if (due != null && world.Time >= dueAt)
+            var name = Moment(show.World)!;
+            taken.Add(name);
+            show.Wait(name == "tutorial-after" ? 3 : Settle);
+            show.Picture(name);
+            if (name == "tutorial-after")
             {
-                var path = Path.Combine(outDir, due + ".png");
-                Console.WriteLine(canvas.SavePng(path) ? $"tutorial-show: {path}" : $"tutorial-show: could not write {path}");
-                if (due == "tutorial-after")
-                {
-                    return true;
-                }
-                due = null;
-            }
-            if (due == null && Moment(world) is { } next && taken.Add(next))
-            {
-                due = next;
-                dueAt = world.Time + (next == "tutorial-after" ? 3 : Settle);
+                show.PrintErrors();
+                return true;
             }
         }
         Console.Error.WriteLine("tutorial-show: the tutorial did not end on the normal slot");
@@ -84,8 +39,7 @@ internal static class TutorialShowTool
     // The picture the game's state asks for now, or null.
     private static string? Moment(World world)
     {
-        var scenes = GameStart.mGameStart?.mSceneManager;
-        if (scenes is not { IsPreloaded: true, IsSwitching: false })
+        if (GameShow.Scenes is not { IsPreloaded: true, IsSwitching: false } scenes)
         {
             return null;
         }

@@ -15,11 +15,9 @@ public static partial class PopupTemplates
     /// <summary>The title of each popup whose content comes with other work; its body stays empty until then.</summary>
     private static readonly (Popup_Manager.Popup_Type Type, string Title, Func<PendingPopup> Make)[] pending =
     [
-        (Popup_Manager.Popup_Type.ATTACKREVENGELIST, "Revenge", () => new Popup_Attack_Revenge()),
         (Popup_Manager.Popup_Type.INVITE, "Invite Friends", () => new Popup_Invite()),
         (Popup_Manager.Popup_Type.INVITEALL, "Invite Friends", () => new Popup_Invite_All()),
         (Popup_Manager.Popup_Type.INVITEALLREWARD, "Invite Reward", () => new Popup_Invite_All_Reward()),
-        (Popup_Manager.Popup_Type.ATTACKFRIENDLIST, "Friends", () => new Popup_Attack_Friend()),
         (Popup_Manager.Popup_Type.INVITECOLLECT, "Friend Joined", () => new Popup_Invite_Collect()),
     ];
 
@@ -28,6 +26,7 @@ public static partial class PopupTemplates
     {
         RegisterSystemPopups(pool);
         RegisterNews(pool);
+        AttackListTemplates.Register(pool);
         BuildPopupTemplates.Register(pool);
         StorePopupTemplates.Register(pool);
         OfferPopupTemplates.Register(pool);

@@ -34,6 +34,8 @@ public static class ShellObjects
         managers["FacebookManager"].AddComponent(new FacebookManager());
         managers["FacebookPhotoManager"].AddComponent(new FacebookPhotoManager());
         managers["IAPManager"].AddComponent(new AppsFlyerManager());
+        managers["LumbrixAndroidManager"].AddComponent(new LumbrixAndroidManager());
+        new GameObject("LocalPush_Manager", managers["Moves_Manager"].Parent!).AddComponent(new LocalPush_Manager());
 
         MenuBarBuilder.Build(world, MenuBarOrder);
         var popups = new GameObject(world, Popup_Manager.PopupNodeName) { Size = World.CanvasSize, SortingOrder = PopupOrder };

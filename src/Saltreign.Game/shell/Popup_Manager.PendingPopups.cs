@@ -21,8 +21,6 @@ public abstract class PendingPopup : PopupBase
     }
 }
 
-public sealed class Popup_Attack_Revenge : PendingPopup;
-public sealed class Popup_Attack_Friend : PendingPopup;
 public sealed class Popup_Invite : PendingPopup;
 public sealed class Popup_Invite_All : PendingPopup;
 public sealed class Popup_Invite_All_Reward : PendingPopup;
