@@ -28,9 +28,7 @@ public sealed partial class Autoplay
         if (GamePlaydatas.isPopupOpen)
         {
             // The connection offer at the end: declining it leads to the normal slot.
-            Activity = "closing a popup";
-            PostInput(i => i.BackPressed = true);
-            Later();
+            PressBack("closing a popup");
             return;
         }
         var guide = World.Find("Slot_Tutorial_Manager")?.GetComponent<Slot_Tutorial_Manager>();
@@ -78,23 +76,19 @@ public sealed partial class Autoplay
             var action = rows.Where(r => r != null && r.parts_num <= 2)
                 .Select(r => Tappable(r!.BT_Fix?.GameObject) ?? (r._Price <= GamePlaydatas.UserCoin ? Tappable(r.BT_Buy?.GameObject) : null))
                 .FirstOrDefault(b => b != null);
-            Activity = action != null ? "buying the tutorial's part" : "closing the store";
-            if (action != null)
+            if (action == null)
             {
-                Tap(action);
+                PressBack("closing the store");
+                return;
             }
-            else
-            {
-                PostInput(i => i.BackPressed = true);
-            }
+            Activity = "buying the tutorial's part";
+            Tap(action);
             Later();
             return;
         }
         if (GamePlaydatas.isPopupOpen)
         {
-            Activity = "closing a popup";
-            PostInput(i => i.BackPressed = true);
-            Later();
+            PressBack("closing a popup");
             return;
         }
         if (TapTutorialHint(World.Find("Build_Tutorial_Manager")))

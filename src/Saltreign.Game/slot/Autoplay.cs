@@ -161,9 +161,7 @@ public sealed partial class Autoplay : Component
         if (GamePlaydatas.isPopupOpen)
         {
             // The out-of-moves offer (or any other popup): put it away as a player would.
-            Activity = "closing a popup";
-            PostInput(i => i.BackPressed = true);
-            Later();
+            PressBack("closing a popup");
             return;
         }
         if (TakeCrab())
