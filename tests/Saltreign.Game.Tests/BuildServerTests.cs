@@ -125,12 +125,11 @@ public sealed class BuildServerTests : IAsyncLifetime
         var before = Server();
         // The device believes in coins the server never granted.
         GamePlaydatas.UserCoin = 1_000_000;
-        // The back (13,200) is dearer than the tutorial's first part's coins the server holds.
-        Buy(3);
+        Buy(1);
         host.Step(30);
         Assert.Equal(before, Server());
         Assert.Equal(before, Client());
-        Assert.Equal("12,000", InGameController.UserCoin);
+        Assert.Equal("0", InGameController.UserCoin);
         Assert.True(Build.Instance()!.mBuild_ButtonSetting_Manager!.Ship_Store_BT!.ActiveSelf);
         Assert.False(GamePlaydatas.isSendUpgradeProtocol);
     }

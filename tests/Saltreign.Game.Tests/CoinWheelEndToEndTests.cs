@@ -34,7 +34,7 @@ public sealed class CoinWheelEndToEndTests : IDisposable
         rig.Spin(rig.Free, roll: 90);
         rig.RunUntil(() => rig.PrizeShown(rig.Free), "the prize", 40);
         Assert.Equal("+ 100,000 COINS", rig.PrizeText(rig.Free));
-        Assert.Equal((NewAccount.Coins + 100_000L, NewAccount.Coins + 100_000L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
+        Assert.Equal((100_000L, 100_000L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
         Assert.Equal(86_400, GamePlaydatas.dailyspin_remain_time);
         rig.Free.Click_Collect_BT();
         rig.RunUntil(() => !rig.Free.IsSpining, "the count-up", 3);
@@ -43,7 +43,7 @@ public sealed class CoinWheelEndToEndTests : IDisposable
         rig.Spin(rig.Free, roll: 100);
         rig.RunUntil(() => rig.PrizeShown(rig.Free), "the refusal", 40);
         Assert.Equal(DailySpin.ErrorText, rig.PrizeText(rig.Free));
-        Assert.Equal((NewAccount.Coins + 100_000L, NewAccount.Coins + 100_000L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
+        Assert.Equal((100_000L, 100_000L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
         Assert.InRange(GamePlaydatas.dailyspin_remain_time, 86_300, 86_400);
     }
 
@@ -95,7 +95,7 @@ public sealed class CoinWheelEndToEndTests : IDisposable
         rig.Spin(rig.Bought, roll: 1);
         rig.RunUntil(() => rig.PrizeShown(rig.Bought), "the refusal", 40);
         Assert.Equal(DailySpin.ErrorText, rig.PrizeText(rig.Bought));
-        Assert.Equal((NewAccount.Coins, NewAccount.Coins), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
+        Assert.Equal((0L, 0L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
         rig.Bought.Click_Collect_BT();
         rig.RunUntil(() => !rig.Bought.IsSpining, "the end of the refused spin", 3);
 
@@ -110,7 +110,7 @@ public sealed class CoinWheelEndToEndTests : IDisposable
         rig.RunUntil(() => rig.PrizeShown(rig.Bought), "the bought prize", 40);
         Assert.Equal(1, http!.BuysSent);
         Assert.Equal("+ 90,000 COINS", rig.PrizeText(rig.Bought));
-        Assert.Equal((NewAccount.Coins + 90_000L, NewAccount.Coins + 90_000L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
+        Assert.Equal((90_000L, 90_000L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
         Assert.False(IAPManager.Instance!.IsPurchaseOpen);
         Assert.Empty(store.PendingTransactions);
         rig.Bought.Click_Collect_BT();
@@ -120,7 +120,7 @@ public sealed class CoinWheelEndToEndTests : IDisposable
         rig.Spin(rig.Bought, roll: 100);
         rig.RunUntil(() => rig.PrizeShown(rig.Bought), "the second refusal", 40);
         Assert.Equal(DailySpin.ErrorText, rig.PrizeText(rig.Bought));
-        Assert.Equal((NewAccount.Coins + 90_000L, NewAccount.Coins + 90_000L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
+        Assert.Equal((90_000L, 90_000L), (server.GetAccountState(uid)!.Value.Coins, GamePlaydatas.UserCoin));
         Directory.Delete(saves, recursive: true);
     }
 }

@@ -83,7 +83,7 @@ public sealed class ProtocolEndToEndTests : IDisposable
             var stored = server.GetAccountState(uid)!.Value;
             Assert.Equal(stored.Coins, GamePlaydatas.UserCoin);
             Assert.Equal(stored.Moves, GamePlaydatas.UserMoves);
-            Assert.Equal(NewAccount.Coins + 23L * 700, stored.Coins);
+            Assert.Equal(23L * 700, stored.Coins);
             Assert.Equal(startMoves - 23, stored.Moves);
         }
         finally

@@ -64,7 +64,7 @@ public sealed class RaidCommandsEndToEndTests : IDisposable
         Answered("the refused steal");
 
         Assert.Equal(["target", $"ATTACK {attackGain}", "attack refused", "candidates", "STEAL 250000", "steal refused"], outcomes);
-        Assert.Equal(NewAccount.Coins + (attackGain + 250_000L) * 3, GamePlaydatas.UserCoin);
+        Assert.Equal((attackGain + 250_000L) * 3, GamePlaydatas.UserCoin);
         Assert.Equal(GamePlaydatas.UserCoin, server.GetAccountState(uid)!.Value.Coins);
         Assert.Equal(0, w.World.Log.ErrorCount);
     }

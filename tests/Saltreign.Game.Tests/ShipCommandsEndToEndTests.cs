@@ -45,12 +45,9 @@ public sealed class ShipCommandsEndToEndTests : IDisposable
                     $"{when}: server {account} crown {crown} tiers {string.Join(",", ship.Tier)}; client coins {GamePlaydatas.UserCoin} crown {GamePlaydatas.UserLevel} moves {GamePlaydatas.UserMoves} tiers {tiers}");
             }
 
-            // Only the tutorial's first part's coins yet: a dearer part is refused and nothing changes on either side.
+            // No coins yet: the upgrade is refused and nothing changes on either side.
             Agree("before");
-            Assert.Equal(NewAccount.Coins, GamePlaydatas.UserCoin);
-            var back = GameUtils.Get_Price_Data(3);
-            Assert.True(GameUtils.Get_Part_Price(back.tier_Value, back.index_Value, false) > NewAccount.Coins);
-            w.Protocol.Protocol_game_parts_upgrade_Req(back.index_Value, "1");
+            w.Protocol.Protocol_game_parts_upgrade_Req(GameUtils.Get_Price_Data(1).index_Value, "1");
             Answered("a refused upgrade and the own ship fetched again");
             Assert.Equal(["screen.Ship_Store_Active(True)", "screen.Parts_Request_Failed"], screen.Calls);
             Assert.Contains("SpawnPopup(12)", w.Calls);

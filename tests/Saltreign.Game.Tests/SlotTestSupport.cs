@@ -23,10 +23,3 @@ internal static class SlotWorlds
 {
     public static World Quiet(IRandomSource? random = null) => new(random: random ?? new SeededRandom(1), log: new GameLog { Sink = null });
 }
-
-/// <summary>What the local server gives a new account at its first game start.</summary>
-internal static class NewAccount
-{
-    /// <summary>The coins of the tutorial's first part (a level-1 mast), before any spin.</summary>
-    public const long Coins = 12_000;
-}

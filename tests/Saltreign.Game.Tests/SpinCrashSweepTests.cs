@@ -62,7 +62,7 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
         {
             Assert.True(reference.RunUntil(() =>
             {
-                start ??= GamePlaydatas.gameinfo != null ? ServerState(server) : null;
+                start ??= GamePlaydatas.UserLXid.Length > 0 ? ServerState(server) : null;
                 return reference.Settled(Spins);
             }, GameSeconds), "the uninterrupted run settles: " + reference.Describe());
             truth = SpinLedger.BySpin(start!.Value, reference.Prefs, Spins);
@@ -150,7 +150,7 @@ public sealed class SpinCrashSweepTests(ITestOutputHelper output) : IDisposable
                     (long Coins, int Moves)? start = null;
                     var settled = run.RunUntil(() =>
                     {
-                        start ??= GamePlaydatas.gameinfo != null && run.Spins == 0 ? ServerState(server) : null;
+                        start ??= GamePlaydatas.UserLXid.Length > 0 && run.Spins == 0 ? ServerState(server) : null;
                         return run.Settled(Spins);
                     }, GameSeconds);
                     tried++;

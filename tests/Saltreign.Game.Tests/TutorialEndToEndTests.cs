@@ -140,7 +140,7 @@ public sealed class TutorialEndToEndTests : IDisposable
                 SceneManager.SceneType.Steal, SceneManager.SceneType.Slot_Tutorial, SceneManager.SceneType.Slot,
             ], run.Scenes.Take(12));
             Assert.Equal(Slot_Tutorial_Manager.Steps, run.Overlays);
-            Assert.Equal([4, 7, 9, 10, 22, 25], run.BuildSteps);
+            Assert.Equal([4, 7, 8, 9, 10, 22, 25], run.BuildSteps);
 
             // The tutorial's own commands, in order: complete at the first spin, the staged attack at the sixth, the two
             // attack targets of their kinds, and complete again at the end with an empty report before it.
@@ -195,7 +195,7 @@ public sealed class TutorialEndToEndTests : IDisposable
                 && second.Scene == SceneManager.SceneType.Slot && !GamePlaydatas.isTutorial, "spins on the normal slot after the restart");
             if (step == 0)
             {
-                Assert.True(second.Overlays.SequenceEqual(Slot_Tutorial_Manager.Steps), string.Join(",", second.Scenes) + " / " + string.Join(",", second.Overlays) + " / " + string.Join(",", second.BuildSteps));
+                Assert.True(second.Overlays.SequenceEqual(Slot_Tutorial_Manager.Steps), string.Join(",", second.Scenes) + " / " + string.Join(",", second.Overlays));
             }
             else
             {

@@ -56,8 +56,7 @@ public class StartupCommandTests
         var r = start.Result();
         Assert.Equal(GameStartKeys, r.EnumerateObject().Select(p => p.Name));
         Assert.Equal("", r.Text("error_code"));
-        // A new account in the tutorial holds the coins of its first part (the level-1 mast's first tier).
-        Assert.Equal(("1", "1", "12000", "50", "1", "3", "N"),
+        Assert.Equal(("1", "1", "0", "50", "1", "3", "N"),
             (r.Text("ship_level"), r.Text("crown"), r.Text("coin"), r.Text("moves"), r.Text("shield"),
              r.Text("max_shield"), r.Text("tutorial_step")));
 

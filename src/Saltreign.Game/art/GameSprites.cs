@@ -24,6 +24,6 @@ public static class GameSprites
         OfferArt.Register(sprites);
         TreasureArt.Register(sprites);
         SettingsIcons.Register(sprites);
-        TutorialArt.Register(sprites);
+        TutorialGuideArt.Register(sprites);
     }
 }

@@ -23,7 +23,7 @@ public static class SlotTutorialScene
         var guide = set.AddComponent<Slot_Tutorial_Manager>();
         var spin = SlotSceneLayout.SpinButtonCentre;
         guide.Tutorial_Step_11 = TutorialHints.Pointer(set, "Tutorial_Step_11",
-            "Ahoy, captain! Tap SPIN and see what the reels bring.", new Vector2(40, 160), spin);
+            "Ahoy, captain! Tap SPIN and see what the reels bring.", new Vector2(-250, -150), spin);
         guide.Tutorial_Step_13 = TutorialHints.Tap(set, "Tutorial_Step_13",
             "Three cannons! Now you may fire at another pirate's ship and take coins.", guide.ShowGetEffect_Attack,
             Line(SlotSprites.Attack));
@@ -31,7 +31,7 @@ public static class SlotTutorialScene
             "Three potions bring more spins. Spins refill by themselves over time, too.", guide.ShowGetEffect_Spin,
             Line(SlotSprites.Potion));
         guide.Tutorial_Step_21 = TutorialHints.Pointer(set, "Tutorial_Step_21",
-            "Blast! Raiders hit your ship. Tap MY SHIP below and mend it.", new Vector2(-20, -60), null, guideRight: true);
+            "Blast! Raiders hit your ship. Tap MY SHIP below and mend it.", new Vector2(-250, -330), null);
         guide.Tutorial_Step_26 = TutorialHints.Tap(set, "Tutorial_Step_26",
             "A shield! It stops the next cannonball fired at your ship.", guide.ShowGetEffect_Shield,
             Line(SlotSprites.Shield));

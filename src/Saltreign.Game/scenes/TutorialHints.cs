@@ -4,19 +4,21 @@ using Saltreign.Platform;
 namespace Saltreign.Game;
 
 /// <summary>
-/// The first-run tutorial's hints in the house style: the guide captain speaking in a bubble. A tap hint dims the
-/// screen and waits for a tap anywhere (its button "BT_Tutorial_Next"); a pointer hint leaves the screen usable
-/// and points at what to press.
+/// The slot tutorial's hints, spoken by the tutorials' guide (<see cref="TutorialGuide"/>). A tap hint dims the
+/// screen and goes on with one tap anywhere (its button "BT_Tutorial_Next"), with the line of reels it talks about;
+/// a pointer hint leaves the screen usable and points at what to press.
 /// </summary>
-public static class TutorialHints
+internal static class TutorialHints
 {
     /// <summary>The button of every tap hint.</summary>
     public const string NextButton = "BT_Tutorial_Next";
 
-    public static readonly Vector2 BubbleSize = new(470, 230);
-    public const float GuideScale = 0.9f;
+    public static readonly Vector2 TapBubbleSize = new(500, 190);
 
-    /// <summary>A hint that dims the screen and goes on with one tap anywhere; <paramref name="symbols"/> shows a line of the reels.</summary>
+    /// <summary>The guide stands this much larger on a tap hint than on a pointer hint.</summary>
+    public const float TapGuideScale = 1.3f;
+
+    /// <summary>A hint that dims the screen and waits for a tap; <paramref name="symbols"/> shows a line of the reels.</summary>
     public static GameObject Tap(GameObject parent, string name, string caption, Action onTap, string[]? symbols = null, bool guideRight = false)
     {
         var hint = UiBuild.Screen(parent, name);
@@ -24,51 +26,33 @@ public static class TutorialHints
         var catcher = UiBuild.Node(hint, NextButton, Vector2.Zero, World.CanvasSize);
         catcher.AddComponent(new InputBlocker());
         catcher.AddComponent(new UIButton()).OnClick += onTap;
-        var at = new Vector2(0, -120);
-        Guide(hint, at, caption, guideRight);
+        var side = guideRight ? 1 : -1;
+        var guide = TutorialGuide.Guide(hint, new Vector2(side * 200, -330));
+        guide.LocalScale *= TapGuideScale;
+        guide.AddComponent(new PopIn(0.6f, 0.3f));
+        var bubble = UiBuild.Node(hint, "Bubble", new Vector2(side * -40, -70), TapBubbleSize);
+        bubble.AddComponent(new GuideBubbleFace { Tail = BubbleTail.Down, TailAt = guideRight ? 0.8f : 0.2f });
+        bubble.AddComponent(new PopIn(0.5f, 0.3f, 0, 0.1f));
+        UiBuild.Text(bubble, "Caption", Vector2.Zero, TapBubbleSize - new Vector2(44, 32), caption, TextArt.Body + 2, Palette.TextDark,
+            bold: true, wrap: true);
         if (symbols != null)
         {
-            Reels(hint, at + new Vector2(0, 300), symbols);
+            Reels(hint, new Vector2(0, 200), symbols);
         }
-        UiBuild.Text(hint, "Tap_Text", new Vector2(0, -470), new Vector2(520, 40), "Tap to continue", TextArt.Small + 2, Palette.TextLight,
+        UiBuild.Text(hint, "Tap_Text", new Vector2(0, -500), new Vector2(520, 40), "Tap to continue", TextArt.Small + 2, Palette.TextLight,
             bold: true, outline: 2).GameObject.AddComponent(new Breathe());
         return hint;
     }
 
-    /// <summary>A hint that leaves the screen usable: the guide and bubble at <paramref name="at"/>, and a hand over <paramref name="pointAt"/> when given.</summary>
-    public static GameObject Pointer(GameObject parent, string name, string caption, Vector2 at, Vector2? pointAt, bool guideRight = false, float scale = 0.8f)
+    /// <summary>A hint that leaves the screen usable: the guide at <paramref name="guideAt"/> with his bubble, and a hand at <paramref name="pointAt"/> when given.</summary>
+    public static GameObject Pointer(GameObject parent, string name, string caption, Vector2 guideAt, Vector2? pointAt)
     {
-        var hint = UiBuild.Screen(parent, name);
-        var group = UiBuild.Node(hint, "Guide_Group", at, Vector2.Zero);
-        group.LocalScale = new Vector2(scale);
-        Guide(group, Vector2.Zero, caption, guideRight);
+        var hint = TutorialGuide.Hint(parent, name, guideAt, caption);
         if (pointAt is { } target)
         {
-            Hand(hint, target);
+            TutorialGuide.Pointer(hint, "Tutorial_Hand", target);
         }
         return hint;
-    }
-
-    /// <summary>The tutorial's pointing hand, pointing down at <paramref name="target"/> and bobbing.</summary>
-    public static GameObject Hand(GameObject parent, Vector2 target)
-    {
-        var hand = UiBuild.Image(parent, "Tutorial_Hand", target + new Vector2(0, 92), new Vector2(96, 96), ShellIcons.Hand).GameObject;
-        hand.AddComponent(new Bob());
-        return hand;
-    }
-
-    // The captain at the bottom corner and the bubble over him, centred on `at`.
-    private static void Guide(GameObject parent, Vector2 at, string caption, bool guideRight)
-    {
-        var side = guideRight ? 1 : -1;
-        var size = new Vector2(TutorialArt.GuideWidth, TutorialArt.GuideHeight) * GuideScale;
-        var guide = UiBuild.Image(parent, "Guide", at + new Vector2(side * 200, -230), size, TutorialArt.Guide).GameObject;
-        guide.AddComponent(new PopIn(0.6f, 0.3f));
-        var bubble = UiBuild.Node(parent, "Bubble", at + new Vector2(side * -30, 90), BubbleSize);
-        bubble.AddComponent(new TutorialBubble { TailLeft = !guideRight });
-        bubble.AddComponent(new PopIn(0.5f, 0.3f, 0, 0.1f));
-        UiBuild.Text(bubble, "Caption", Vector2.Zero, BubbleSize - new Vector2(48, 36), caption, TextArt.Body + 2, Palette.TextDark,
-            bold: true, wrap: true);
     }
 
     // Three reel symbols on a wooden strip: the line the hint talks about.
@@ -82,25 +66,6 @@ public static class TutorialHints
                 .GameObject.AddComponent(new PopIn(0.3f, 0.3f, 0, 0.15f * i));
         }
     }
-}
-
-/// <summary>Moves its object up and down a little, like a finger tapping.</summary>
-internal sealed class Bob : Component
-{
-    private Vector2 rest;
-    private bool known;
-
-    protected override void OnEnable()
-    {
-        if (!known)
-        {
-            rest = GameObject.LocalPosition;
-            known = true;
-        }
-    }
-
-    protected override void Update() =>
-        GameObject.LocalPosition = rest + new Vector2(0, 12 * MathF.Abs(MathF.Sin((float)World.Time * 4f)));
 }
 
 /// <summary>Fades its object in and out slowly.</summary>

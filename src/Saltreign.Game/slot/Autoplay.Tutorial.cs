@@ -73,8 +73,9 @@ public sealed partial class Autoplay
         {
             // The part the hint is about: the first row the tutorial lets the player buy or mend.
             var rows = popups.mPopup_Ship_Store?.UpgradeList ?? [];
+            var gift = Build_Tutorial_Manager.IsFirstPartGift();
             var action = rows.Where(r => r != null && r.parts_num <= 2)
-                .Select(r => Tappable(r!.BT_Fix?.GameObject) ?? (r._Price <= GamePlaydatas.UserCoin ? Tappable(r.BT_Buy?.GameObject) : null))
+                .Select(r => Tappable(r!.BT_Fix?.GameObject) ?? (gift || r._Price <= GamePlaydatas.UserCoin ? Tappable(r.BT_Buy?.GameObject) : null))
                 .FirstOrDefault(b => b != null);
             if (action == null)
             {
@@ -93,6 +94,17 @@ public sealed partial class Autoplay
         }
         if (TapTutorialHint(World.Find("Build_Tutorial_Manager")))
         {
+            return;
+        }
+        if (GamePlaydatas.buildTutorial_Step == 9)
+        {
+            // The greeting's hand points at the way out.
+            if (Tappable(World.Find("BT_EndBuild")) is { } exit)
+            {
+                Activity = "leaving the ship";
+                Tap(exit);
+                Later();
+            }
             return;
         }
         if (GamePlaydatas.buildTutorial_Step is 10 or 25)

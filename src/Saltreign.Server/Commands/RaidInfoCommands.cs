@@ -117,10 +117,7 @@ internal sealed partial class CommandProcessor
         r.End();
     }
 
-    /// <summary>
-    /// The slot tutorial's staged attack: a bot hits a built part of the player's ship (the tutorial then repairs
-    /// it) and the raid goes into the news; a ship that already has a damaged part, or none built, is left as it is.
-    /// </summary>
+    /// <summary>The slot tutorial's staged attack: a bot's alarm to show; nothing of the player's changes.</summary>
     private void GameTutorialAlarm(Frame frame, Reply r)
     {
         if (Player(frame, "game_tutorial_alarm") is not { } account)
@@ -129,12 +126,18 @@ internal sealed partial class CommandProcessor
             return;
         }
         var bot = _accounts.Load(BotUid(0), _tx);
+        // The staged raid damages what the player has built, so the tutorial has a part to repair.
         var ship = ShipOf(account);
-        if (bot is not null && GameRules.TutorialAlarmSlot(ship.ShipLevel, ship.Tier, ship.Destroyed) is int slot)
+        if (StagedDamage(ship) is int slot)
         {
             ship.Destroyed[slot - 1] = true;
             _accounts.SaveShip(ship, _tx);
-            History.Add(account.Uid, _now, "attack_success", bot.Uid, 0, _tx);
+            _log.Write($"game_tutorial_alarm: part {slot} of {account.Uid} damaged by the staged raid");
+            // The raid is news like any other, so the tutorial's revenge row has a raider to strike back at.
+            if (bot is not null)
+            {
+                History.Add(account.Uid, _now, "attack_success", bot.Uid, 0, _tx);
+            }
         }
         r.Begin(success: true);
         r.Json.WritePropertyName("alarm_info");
@@ -151,6 +154,17 @@ internal sealed partial class CommandProcessor
         r.End();
     }
 
+    /// <summary>The first built store part, while no store part is damaged (so a repeat damages nothing more).</summary>
+    private static int? StagedDamage(Ship ship)
+    {
+        var slots = GameRules.StoreSlots(ship.ShipLevel).ToArray();
+        if (slots.Any(s => ship.Destroyed[s - 1]))
+        {
+            return null;
+        }
+        return slots.Where(s => ship.Tier[s - 1] > 0).Select(s => (int?)s).FirstOrDefault();
+    }
+
     /// <summary>The first-run tutorial is over: the chosen name and gender are kept, and a real wanted target is given.</summary>
     private void GameTutorialComplete(Frame frame, Reply r)
     {
@@ -161,7 +175,7 @@ internal sealed partial class CommandProcessor
             return;
         }
         string step = p.Text("tutorial_step", 1);
-        string name = Clean(p.OptionalText("name", 1024) ?? "", GameRules.MaxNameLength);
+        string name = Nickname(p.OptionalText("name", 1024) ?? "");
         string gender = p.OptionalText("gender", 16) ?? "";
         if (step != "Y")
         {

@@ -18,6 +18,7 @@ internal static class GameRules
     public const long NewCoins = 0;
     public const int NewMoves = 50;
     public const int NewShields = 1;
+
     public const int NewMaxShield = 3;
     public const int VerifyIdBytes = 32;
 
@@ -53,32 +54,6 @@ internal static class GameRules
     // Upgrades and level-ups.
     public const int CrownsPerUpgrade = 1;
 
-    // The first-run tutorial.
-
-    /// <summary>
-    /// The coins a ship with no part built yet needs for its first store part's first tier (the tutorial buys it
-    /// before any spin), or null once any part is built.
-    /// </summary>
-    public static long? TutorialPurse(int shipLevel, int[] tiers) =>
-        tiers.All(t => t == 0) ? PriceTable.UpgradePrice(shipLevel, StoreSlots(shipLevel).First(), 0) : null;
-
-    /// <summary>The part the tutorial's staged attack damages: the first built store part, or null when none is built or one is damaged already.</summary>
-    public static int? TutorialAlarmSlot(int shipLevel, int[] tiers, bool[] destroyed)
-    {
-        if (destroyed.Any(d => d))
-        {
-            return null;
-        }
-        foreach (int slot in StoreSlots(shipLevel))
-        {
-            if (tiers[slot - 1] > 0)
-            {
-                return slot;
-            }
-        }
-        return null;
-    }
-
     /// <summary>Moves a level-up adds: 25 + 5 x the new level, at most 100.</summary>
     public static int LevelUpMoves(int newLevel) => Math.Min(25 + 5 * newLevel, 100);
 
@@ -113,6 +88,16 @@ internal static class GameRules
     // Facebook connection reward, once per account.
     public const long FacebookRewardCoins = 100_000;
     public const int FacebookRewardMoves = 30;
+
+    // Invitations: spins for each invited friend who joined (once per friend), and the invite-all reward (once per
+    // account, when that many invited friends have joined; afterwards fb_invite_state is "N").
+    public const int InviteRewardMoves = 10;
+    public const int InviteAllRewardFriends = 3;
+    public const int InviteAllRewardMoves = 25;
+
+    // Friends of the local social network who play get accounts of these ship levels.
+    public const int FriendMinLevel = 2;
+    public const int FriendMaxLevel = 8;
 
     // Wanted target.
     public const int WantedHoldSeconds = 1800;
@@ -196,6 +181,8 @@ internal static class GameRules
 
     // Profile texts from the client.
     public const int MaxNameLength = 32;
+    // The nickname the first-run tutorial's form sends, in text elements (never cut inside a character).
+    public const int MaxNicknameLength = 30;
     // A player with no name (a guest who set none) is shown to others as this and the account id.
     public const string UnnamedPrefix = "Pirate";
     public const int MaxImageUrlLength = 512;
