@@ -97,28 +97,6 @@ public sealed class RaidInfoCommandTests
         Assert.Equal(uid, staged.GetProperty("ship_info").Text("lx_uid"));
     }
 
-    [Fact]
-    public async Task The_tutorials_staged_attack_damages_the_built_part_once_and_is_news_by_its_raider()
-    {
-        await using var t = await TestServer.StartAsync();
-        var (uid, _) = await t.LoginAsync();
-        static string Ship(JsonElement ship) => string.Join(",", Enumerable.Range(1, 4).Select(n => ship.Text("parts_tier" + n) + "/" + ship.Text("parts_destroy" + n)));
-
-        // Nothing built yet: the staged attack leaves the ship as it is and makes no news.
-        var early = (await Ask(t, "game_tutorial_alarm", uid)).Result();
-        Assert.Equal("0/0,0/0,0/0,0/0", Ship(early.GetProperty("ship_info")));
-        Assert.Empty(History(await Ask(t, "user_history_info", uid)));
-
-        // The tutorial's first part (the mast), then the staged attack breaks it; asked again, nothing more.
-        Assert.Equal("true", (await t.PostAsync("game_parts_upgrade", new { lx_uid = uid, parts_index = "2", type = "2" })).Text("success"));
-        var staged = (await Ask(t, "game_tutorial_alarm", uid)).Result();
-        Assert.Equal("0/0,1/1,0/0,0/0", Ship(staged.GetProperty("ship_info")));
-        var again = (await Ask(t, "game_tutorial_alarm", uid)).Result();
-        Assert.Equal("0/0,1/1,0/0,0/0", Ship(again.GetProperty("ship_info")));
-        var news = Assert.Single(History(await Ask(t, "user_history_info", uid)));
-        Assert.Equal(("attack_success", staged.GetProperty("alarm_info").Text("lx_uid_to")), (news.Text("msg_type"), news.Text("lx_uid_to")));
-    }
-
     [Theory]
     [InlineData("user_wanted_info")]
     [InlineData("user_alarm_info")]

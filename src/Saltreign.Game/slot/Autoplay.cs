@@ -93,6 +93,8 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Build_Tutorial when !SkipsTutorial:
                 PlayTutorialBuild();
                 break;
+            case SceneManager.SceneType.Fleet when PlayTreasure():
+                break;
             default:
                 GoToSlot();
                 break;
@@ -168,6 +170,10 @@ public sealed partial class Autoplay : Component
             return;
         }
         if (TakeCrab())
+        {
+            return;
+        }
+        if (GoToTreasure())
         {
             return;
         }
