@@ -60,7 +60,10 @@ public sealed partial class Autoplay : Component
         switch (scenes.CurrentSceneType)
         {
             case SceneManager.SceneType.Title:
-                PressPlay();
+                if (!LogIn())
+                {
+                    PressPlay();
+                }
                 break;
             case SceneManager.SceneType.Slot:
                 PlaySlot();

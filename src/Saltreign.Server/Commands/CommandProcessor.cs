@@ -58,6 +58,7 @@ internal sealed partial class CommandProcessor : IDisposable
         RegisterPurchaseCommands();
         RegisterWheelCommands();
         RegisterReviewCommands();
+        RegisterSocialCommands();
         SeedBots();
     }
 

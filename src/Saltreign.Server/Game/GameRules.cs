@@ -89,6 +89,16 @@ internal static class GameRules
     public const long FacebookRewardCoins = 100_000;
     public const int FacebookRewardMoves = 30;
 
+    // Invitations: spins for each invited friend who joined (once per friend), and the invite-all reward (once per
+    // account, when that many invited friends have joined; afterwards fb_invite_state is "N").
+    public const int InviteRewardMoves = 10;
+    public const int InviteAllRewardFriends = 3;
+    public const int InviteAllRewardMoves = 25;
+
+    // Friends of the local social network who play get accounts of these ship levels.
+    public const int FriendMinLevel = 2;
+    public const int FriendMaxLevel = 8;
+
     // Wanted target.
     public const int WantedHoldSeconds = 1800;
 
