@@ -78,11 +78,14 @@ public sealed class Card_UI_Manager : Component
     private IEnumerator ClearPopupOpen()
     {
         yield return Wait.Seconds(0.1);
-        if (!AnyPanelShown())
+        if (!AnyPanelShown() && mPopup_Treasure_Room is not { GameObject.ActiveSelf: true })
         {
             GamePlaydatas.isPopupOpen = false;
         }
     }
+
+    /// <summary>The spin points of a result or a claim are on their way to the counter.</summary>
+    public bool SpinEffectShown => mPopup_Card_Gacha_Result?.Get_Spin_Eff is { ActiveSelf: true };
 
     public bool AnyPanelShown() =>
         new Component?[] { mPopup_MyCard, mPopup_Buy_Key, mPopup_Not_Enough_Coin, mPopup_Card_Gacha_Result, mPopup_Collection_Reward }

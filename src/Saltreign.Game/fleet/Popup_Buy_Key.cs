@@ -22,6 +22,9 @@ public sealed class Popup_Buy_Key : Component
     public int key_id;
     public int key_price;
 
+    /// <summary>The picture of the key offered.</summary>
+    public UIImage? Key_Img;
+
     private static Card_UI_Manager? Cards => Fleet.Instance()?.mCard_UI_Manager;
 
     private static Popup_Treasure_Room? Room => Cards?.mPopup_Treasure_Room;
@@ -46,6 +49,10 @@ public sealed class Popup_Buy_Key : Component
             coin_Text.Text = TreasureCounts.Count(coin) + " Coins?";
         }
         key_price = coin;
+        if (Key_Img != null)
+        {
+            Key_Img.SpriteName = TreasureArt.Key((Treasure.BoxType)(int)keyType);
+        }
     }
 
     public void Click_Buy_Key()

@@ -41,6 +41,9 @@ public sealed class Popup_Treasure_Room : Component
     public GameObject? shield_Lock;
     public GameObject? Key_Touch_Eff;
 
+    /// <summary>Cards this room's chests gave, new and duplicate, for a run's report.</summary>
+    public int CardsReceived { get; private set; }
+
     /// <summary>The line that says a chest could not be opened or a key not bought.</summary>
     public UIText? Notice_Text;
 
@@ -66,6 +69,8 @@ public sealed class Popup_Treasure_Room : Component
 
     public void Init()
     {
+        // The room is closed by the back key too, so the scene's quit handling waits while it is up.
+        GamePlaydatas.isPopupOpen = true;
         Key_Touch_Eff?.SetActive(false);
         Notice_Text?.GameObject.SetActive(false);
         TreasureRoom_State = Box_Room_State.NONE;
@@ -269,6 +274,7 @@ public sealed class Popup_Treasure_Room : Component
 
     public void CallBack_Reward(GAME_TREASURE_REWARD_RESULT result)
     {
+        CardsReceived += (result.rewardCard?.Length ?? 0) + (result.overlapCard?.Length ?? 0);
         GamePlaydatas.Collection_Info = result.collection_info;
         if (GamePlaydatas.Fleet_Info != null && result.treasure_box != null)
         {
@@ -371,6 +377,17 @@ public sealed class Popup_Treasure_Room : Component
         });
     }
 
+    /// <summary>A shelf's chest: brings a chest of that kind to the table while the room is idle.</summary>
+    public void Click_Shelf_Box(Treasure.BoxType k)
+    {
+        if (TreasureRoom_State != Box_Room_State.NONE || Tutorial || TreasureCounts.Boxes(k) <= 0 || k == currentBoxType && Of(k).Room is { ActiveSelf: true })
+        {
+            return;
+        }
+        AudioPlay_Manager.Click_BT_Play();
+        Setting_Room(k);
+    }
+
     /// <summary>Presses the chest of the kind on show (the end of the bought key's flight).</summary>
     public void Click_Current_Box_Open() => Click_Box_Open(currentBoxType);
 
@@ -383,5 +400,18 @@ public sealed class Popup_Treasure_Room : Component
         AudioPlay_Manager.Click_BT_Play();
         GameObject.SetActive(false);
         InGameController.ShowMainMenu(false);
+        Cards?.ClearPopupOpenSoon();
+    }
+
+    /// <summary>The back key closes the room when it is the top layer: no panel of the card tab over it, no tutorial.</summary>
+    protected override void Update()
+    {
+        if (!World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading || Tutorial
+            || Cards is not { } cards || cards.AnyPanelShown() || cards.mPopup_Card_Gacha is { GameObject.ActiveSelf: true })
+        {
+            return;
+        }
+        World.Input.BackPressed = false;
+        Click_Close();
     }
 }

@@ -155,6 +155,15 @@ public static class CardRevealScene
                     b.LocalScale = new Vector2(0.3f, 0.3f);
                     return b.World.Tweens.Scale(b, 1, 0.4f).SetEase(Ease.OutBack);
                 })
+                // The crowns have gone to the counter: the next item's crown group shows none until it earns some.
+                .Tween(1.2f, b =>
+                {
+                    foreach (var icon in icons)
+                    {
+                        icon.SetActive(false);
+                    }
+                    return b.World.Tweens.Scale(b, 1, 0);
+                })
                 .Event(1.2f, "Crown_Anim_End"));
             anim.MapTrigger("Crown_" + n, "crown_" + n);
         }

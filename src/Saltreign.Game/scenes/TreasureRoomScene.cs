@@ -118,7 +118,8 @@ public static class TreasureRoomScene
         anim.MapTrigger("Box_Open", "open");
 
         // The key badge: the key in hand, or the key's price in coins.
-        var badge = UiBuild.Node(root, name + "_Key_Badge", KeyBadgeCentre, new Vector2(260, 120));
+        // Inside the chest's holder, so a chest put away takes its badge with it.
+        var badge = UiBuild.Node(holder, name + "_Key_Badge", KeyBadgeCentre - ChestCentre, new Vector2(260, 120));
         var keyOpen = UiBuild.Node(badge, name + "_Box_Key_Open", Vector2.Zero, new Vector2(260, 120));
         UiBuild.Image(keyOpen, "Key", new Vector2(-70, 0), new Vector2(110, 110), TreasureArt.Key(kind));
         UiBuild.Text(keyOpen, "Label", new Vector2(50, 0), new Vector2(150, 50), "OPEN!", TextArt.Button, Palette.CoinShine, bold: true, outline: 3);
@@ -169,6 +170,8 @@ public static class TreasureRoomScene
             var name = kind.ToString();
             var button = UiBuild.Node(shelf, "BT_Treasure_Box_" + name, new Vector2(x, 8), new Vector2(130, 120));
             UiBuild.Image(button, "Chest", Vector2.Zero, new Vector2(120, 110), TreasureArt.ChestIcon(kind));
+            // A chest on the shelf is brought to the table.
+            button.AddComponent(new UIButton()).OnClick += () => room.Click_Shelf_Box(kind);
             var count = UiBuild.Node(button, "Count", new Vector2(44, -40), new Vector2(56, 40));
             count.AddComponent(new TroughFace());
             var text = UiBuild.Text(count, name + "_Box_Count_Text", Vector2.Zero, new Vector2(50, 36), "0", TextArt.Small, Palette.CoinShine, bold: true, fit: true);
@@ -215,7 +218,7 @@ public static class TreasureRoomScene
     {
         var (root, body) = Panel(parent, "Popup_Buy_Key", "Buy a Key", new Vector2(580, 470));
         var popup = root.AddComponent(new Popup_Buy_Key());
-        UiBuild.Image(body, "Key", new Vector2(0, 70), new Vector2(120, 120), TreasureArt.Key(Treasure.BoxType.Gold));
+        popup.Key_Img = UiBuild.Image(body, "Key", new Vector2(0, 46), new Vector2(100, 100), TreasureArt.Key(Treasure.BoxType.Gold));
         popup.key_Text = UiBuild.Text(body, "key_Text", new Vector2(0, -10), new Vector2(520, 44), "", TextArt.Body, Palette.TextDark, fit: true);
         popup.coin_Text = UiBuild.Text(body, "coin_Text", new Vector2(0, -56), new Vector2(520, 48), "", TextArt.Heading, Palette.TextDark, bold: true, fit: true);
         UiBuild.Button(body, "BT_Cancel", new Vector2(-130, -160), new Vector2(220, 80), ButtonKind.Danger, "CANCEL", popup.Click_Cancel);

@@ -75,6 +75,8 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Build:
                 PlayBuild();
                 break;
+            case SceneManager.SceneType.Fleet when PlayTreasure():
+                break;
             default:
                 GoToSlot();
                 break;
@@ -158,6 +160,10 @@ public sealed partial class Autoplay : Component
             return;
         }
         if (TakeCrab())
+        {
+            return;
+        }
+        if (GoToTreasure())
         {
             return;
         }
