@@ -111,15 +111,7 @@ public sealed class FacebookPhotoManager : Component
 
     private IImageDecoder? Decoder() => World.Services.TryGet<IImageDecoder>();
 
-    /// <summary>
-    /// Asks the social network for a user's picture address. There is no social network here: the answer is none,
-    /// on the next frame.
-    /// </summary>
-    public void GetPictureURLFromFBAPI(string uid, Action<string?> callback) => StartRoutine(NoAddress(callback));
-
-    private static IEnumerator NoAddress(Action<string?> callback)
-    {
-        yield return Wait.Frame;
-        callback(null);
-    }
+    /// <summary>Asks the social network for a user's picture address; the Graph answer goes to the callback.</summary>
+    public void GetPictureURLFromFBAPI(string uid, Action<SocialResult> callback) =>
+        FacebookManager.NetworkOf(World).Api("/" + uid + "/picture?redirect=false", callback);
 }

@@ -39,5 +39,6 @@ public sealed partial class Autoplay
         yield return new("server_moves", stored?.Moves);
         yield return new("ship_level", ParseUtil.IntOr(GamePlaydatas.MyShipInfo?.ship_level, 0));
         yield return new("crowns", GamePlaydatas.UserLevel);
+        yield return new("cards", CardsReceived(world));
     }
 }

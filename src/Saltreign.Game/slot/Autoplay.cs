@@ -60,7 +60,10 @@ public sealed partial class Autoplay : Component
         switch (scenes.CurrentSceneType)
         {
             case SceneManager.SceneType.Title:
-                PressPlay();
+                if (!LogIn())
+                {
+                    PressPlay();
+                }
                 break;
             case SceneManager.SceneType.Slot:
                 PlaySlot();
@@ -71,6 +74,8 @@ public sealed partial class Autoplay : Component
                 break;
             case SceneManager.SceneType.Build:
                 PlayBuild();
+                break;
+            case SceneManager.SceneType.Fleet when PlayTreasure():
                 break;
             default:
                 GoToSlot();
@@ -155,6 +160,10 @@ public sealed partial class Autoplay : Component
             return;
         }
         if (TakeCrab())
+        {
+            return;
+        }
+        if (GoToTreasure())
         {
             return;
         }
