@@ -65,6 +65,8 @@ public sealed class BuildTutorialTests
         var rig = Tutorial(BuildRig.Ship(1, [0, 0, 0, 0, 0]));
         var m = Manager(rig);
         Assert.Equal(("4", 4), (Shown(m), GamePlaydatas.buildTutorial_Step));
+        var exit = rig.Build.GameObject.FindDeep("BT_EndBuild")!;
+        Assert.False(exit.ActiveSelf, "the way out waits for its step");
 
         // The hints leave the screen free: the player taps the button the hand points at.
         rig.Host.Tap("bt_ship_store");
@@ -98,11 +100,11 @@ public sealed class BuildTutorialTests
         rig.Run(1);
         Assert.True(m.Pirate_tr is { ActiveSelf: true } && PoolManager.Of(rig.World).TemplateOf(m.Pirate_tr) == Build_Tutorial_Manager.PirateFemaleIn);
         rig.Run(1.1);
-        Assert.Equal(("9", "Pirate1234!", true), (Shown(m), m.userName_9!.Text, m.NameTag!.ActiveSelf));
+        Assert.Equal(("9", "Pirate1234!", true, true), (Shown(m), m.userName_9!.Text, m.NameTag!.ActiveSelf, exit.ActiveSelf));
         Assert.Null(m.Pirate_tr);
         Assert.NotNull(rig.OwnShip);
 
-        rig.Build.EndBuild();
+        rig.Host.Tap(BuildTutorialScene.NextButton);
         Assert.Equal(10, GamePlaydatas.buildTutorial_Step);
         rig.Host.RunUntil(() => !rig.Scenes.IsSwitching && rig.Scenes.CurrentSceneType == SceneManager.SceneType.Slot_Tutorial, "the slot tutorial", 5);
 
