@@ -23,6 +23,10 @@ public sealed partial class Autoplay
             raidSince = World.Time;
             raidScene = scene;
         }
+        if (scene == SceneManager.SceneType.Attack && Attack.Instance() is { } attack && ChooseFriend(attack))
+        {
+            return;
+        }
         if (GamePlaydatas.isPopupOpen)
         {
             PressBack("closing a popup");
@@ -42,6 +46,7 @@ public sealed partial class Autoplay
             Activity = "leaving the raid";
             Tap(carryOn);
             RaidsPlayed++;
+            RaidLeft(played: true);
             raidSince = -1;
             Later();
             return;
@@ -50,6 +55,10 @@ public sealed partial class Autoplay
         if (choice != null)
         {
             Activity = scene == SceneManager.SceneType.Attack ? "firing at a part" : "robbing a ship";
+            if (scene == SceneManager.SceneType.Attack)
+            {
+                FiringAt();
+            }
             Tap(choice);
             Later();
             return;
@@ -57,6 +66,7 @@ public sealed partial class Autoplay
         if (World.Time - raidSince > RaidPatienceSeconds)
         {
             raidSince = -1;
+            RaidLeft(played: false);
             World.Log.Info("autoplay: nothing to do in the raid scene; back to the slot");
             if (scene == SceneManager.SceneType.Attack)
             {
