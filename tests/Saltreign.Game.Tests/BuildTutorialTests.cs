@@ -65,6 +65,8 @@ public sealed class BuildTutorialTests
         var rig = Tutorial(BuildRig.Ship(1, [0, 0, 0, 0, 0]));
         var m = Manager(rig);
         Assert.Equal(("4", 4), (Shown(m), GamePlaydatas.buildTutorial_Step));
+        var exit = rig.Build.GameObject.FindDeep("BT_EndBuild")!;
+        Assert.False(exit.ActiveSelf, "the way out waits for its step");
 
         // The hints leave the screen free: the player taps the button the hand points at.
         rig.Host.Tap("bt_ship_store");
@@ -98,11 +100,11 @@ public sealed class BuildTutorialTests
         rig.Run(1);
         Assert.True(m.Pirate_tr is { ActiveSelf: true } && PoolManager.Of(rig.World).TemplateOf(m.Pirate_tr) == Build_Tutorial_Manager.PirateFemaleIn);
         rig.Run(1.1);
-        Assert.Equal(("9", "Pirate1234!", true), (Shown(m), m.userName_9!.Text, m.NameTag!.ActiveSelf));
+        Assert.Equal(("9", "Pirate1234!", true, true), (Shown(m), m.userName_9!.Text, m.NameTag!.ActiveSelf, exit.ActiveSelf));
         Assert.Null(m.Pirate_tr);
         Assert.NotNull(rig.OwnShip);
 
-        rig.Build.EndBuild();
+        rig.Host.Tap(BuildTutorialScene.NextButton);
         Assert.Equal(10, GamePlaydatas.buildTutorial_Step);
         rig.Host.RunUntil(() => !rig.Scenes.IsSwitching && rig.Scenes.CurrentSceneType == SceneManager.SceneType.Slot_Tutorial, "the slot tutorial", 5);
 
@@ -140,6 +142,28 @@ public sealed class BuildTutorialTests
         GamePlaydatas.slotTutorial_Step = 21;
         rig.Enter(SceneManager.SceneType.Build_Tutorial);
         Assert.Equal(("25", 25), (Shown(m), GamePlaydatas.buildTutorial_Step));
+    }
+
+    [Theory]
+    [InlineData("male", "Male", Build_Tutorial_Manager.PirateMaleIn)]
+    [InlineData("MALE", "Female", Build_Tutorial_Manager.PirateFemaleIn)]
+    [InlineData(null, "Female", Build_Tutorial_Manager.PirateFemaleIn)]
+    public void A_facebook_player_skips_the_form_and_is_greeted_by_the_pirate_of_the_facebook_gender(string? fbGender, string gender, string pirate)
+    {
+        var rig = new BuildRig(BuildRig.Ship(1, [0, 1, 0, 0, 0]), tutorial: true, gender: "", enter: false);
+        var social = new FakeSocial { IsLoggedIn = true };
+        rig.World.Services.Set<ISocialNetwork>(social);
+        rig.World.FindComponent<FacebookManager>()!.FacebookInit();
+        social.InitDone!();
+        GamePlaydatas.gameinfo = new GAME_START { result = new GAME_START_RESULT { fb_gender = fbGender } };
+        rig.Enter(SceneManager.SceneType.Build_Tutorial);
+        var m = Manager(rig);
+
+        m.Tutorial_Step_7_Hide();
+        Assert.Equal(("", gender), (Shown(m), GamePreference_Manager.Get_Gender()));
+        Assert.Equal(pirate, PoolManager.Of(rig.World).TemplateOf(m.Pirate_tr!));
+        rig.Run(2.1);
+        Assert.Equal("9", Shown(m));
     }
 
     // Each row: what the player typed (null: nothing), the man ticked, then the stored name and gender.

@@ -40,7 +40,19 @@ public sealed class Build_Tutorial_Manager : Component
     /// <summary>Set at design time to turn the steps off.</summary>
     public bool isBuildTutorial_Complete;
 
+    /// <summary>The scene's way out, shown only at the step that leads out (a tap at any other step does nothing).</summary>
+    public GameObject? Exit;
+
     protected override void Awake() => Init();
+
+    protected override void Update()
+    {
+        var show = Off || !GamePlaydatas.isTutorial || GamePlaydatas.buildTutorial_Step == 9;
+        if (Exit != null && Exit.ActiveSelf != show)
+        {
+            Exit.SetActive(show);
+        }
+    }
 
     public void Init()
     {

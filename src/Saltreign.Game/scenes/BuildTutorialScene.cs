@@ -10,8 +10,8 @@ namespace Saltreign.Game;
 /// </summary>
 public static class BuildTutorialScene
 {
-    /// <summary>The hint-7 button that goes on to the form.</summary>
-    public const string NextButton = "BT_Tutorial_7_Next";
+    /// <summary>The button of a hint that waits for a tap (hint 7's "Next", hint 9's "Set Sail").</summary>
+    public const string NextButton = "BT_Tutorial_Next";
     public const string NameFieldButton = "BT_NameField";
     public const string FemaleButton = "BT_Gender_Female";
     public const string MaleButton = "BT_Gender_Male";
@@ -41,7 +41,7 @@ public static class BuildTutorialScene
 
         m.Tutorial_Step_7 = TutorialGuide.Hint(layer, "Tutorial_Step_7", GuideHigh, "Fine work! Every tier you build makes your ship grander.",
             new Vector2(400, 190));
-        var next = UiBuild.Button(m.Tutorial_Step_7.Child("Bubble"), NextButton, new Vector2(110, -60), new Vector2(150, 60), ButtonKind.Confirm, "Next",
+        var next = UiBuild.Button(m.Tutorial_Step_7.Child("Bubble"), NextButton, new Vector2(100, -58), new Vector2(150, 60), ButtonKind.Confirm, "Next",
             m.Tutorial_Step_7_Hide);
         next.GameObject.Child("Label").GetComponent<UIText>()!.FontSize = TextArt.Body;
         m.Tutorial_Step_7.Child("Bubble").Child("Caption").AnchoredPosition = new Vector2(0, 30);
@@ -49,7 +49,7 @@ public static class BuildTutorialScene
 
         m.Tutorial_Step_8 = NicknameForm.Build(layer);
 
-        m.Tutorial_Step_9 = TutorialGuide.Hint(layer, "Tutorial_Step_9", GuideHigh, "");
+        m.Tutorial_Step_9 = TutorialGuide.Hint(layer, "Tutorial_Step_9", GuideHigh, "", new Vector2(400, 190));
         var bubble9 = m.Tutorial_Step_9.Child("Bubble");
         var caption9 = bubble9.Child("Caption");
         caption9.AnchoredPosition = new Vector2(0, 30);
@@ -57,7 +57,12 @@ public static class BuildTutorialScene
         caption9.GetComponent<UIText>()!.Text = "Welcome aboard,";
         m.userName_9 = UiBuild.Text(bubble9, "userName_9", new Vector2(0, -4), new Vector2(360, 44), "", TextArt.Heading, Palette.AttackRed.Shade(0.85f),
             bold: true, fit: true);
-        UiBuild.Text(bubble9, "Sail", new Vector2(0, -46), new Vector2(360, 34), "Set sail when you are ready.", TextArt.Small, Palette.TextDark);
+        // The way out is the scene's exit, which the hand points at; the bubble's button takes it too.
+        var sail = UiBuild.Button(bubble9, NextButton, new Vector2(90, -58), new Vector2(170, 60), ButtonKind.Confirm, "Set Sail",
+            () => Game.Build.Instance()?.EndBuild());
+        sail.GameObject.Child("Label").GetComponent<UIText>()!.FontSize = TextArt.Body;
+        caption9.AnchoredPosition = new Vector2(0, 62);
+        m.userName_9.GameObject.AnchoredPosition = new Vector2(0, 20);
         TutorialGuide.Pointer(m.Tutorial_Step_9, "Hand", exit + new Vector2(0, 48));
 
         m.Tutorial_Step_10 = TutorialGuide.Hint(layer, "Tutorial_Step_10", GuideHigh, "To the slot! Tap Slot to spin for coins.");
@@ -66,6 +71,7 @@ public static class BuildTutorialScene
         m.Tutorial_Step_25 = TutorialGuide.Hint(layer, "Tutorial_Step_25", GuideHigh, "Good as new! Tap Slot to sail back to the slot.");
 
         m.NameTag = NameTag(layer);
+        m.Exit = root.Child("BT_EndBuild");
         Greeting(root, layer, m);
         layer.AddComponent(m);
     }
@@ -107,7 +113,11 @@ public static class BuildTutorialScene
         {
             dolphin.LocalPosition = home + new Vector2(0, 120 * 4 * t * (1 - t));
             dolphin.Rotation = 40 - 80 * t;
-        }, "leap");
+        }, "leap").OnComplete(() =>
+        {
+            dolphin.LocalPosition = home;
+            dolphin.Rotation = 0;
+        });
     }
 }
 

@@ -270,7 +270,10 @@ public sealed partial class FacebookManager : Component
         }
         awaitingAuth = false;
         StopRoutine(nameof(AuthWatch));
-        if (!signedIn)
+        // Signed in, the title's reply takes the overlay down, and the slot, build and slot-tutorial scenes go
+        // back to the title, whose sign-in does; anywhere else nothing would.
+        if (!signedIn || !(ShellContext.CurrentScene(World) is SceneManager.SceneType.Title or SceneManager.SceneType.Slot
+                or SceneManager.SceneType.Build or SceneManager.SceneType.Slot_Tutorial))
         {
             HideLoading();
         }

@@ -139,6 +139,7 @@ public sealed class Popup_Invite_Collect : PopupBase
         if (user_photo != null)
         {
             user_photo.Picture = null;
+            user_photo.Tint = Color.Transparent;
             if (user_photo.GameObject.GetComponent<FriendFace>() is { } face)
             {
                 face.ForId = friend?.id;
@@ -159,6 +160,7 @@ public sealed class Popup_Invite_Collect : PopupBase
         }
         image.GameObject.SetActive(true);
         image.Picture = texture;
+        image.Tint = Color.White;
         image.GameObject.LocalScale = System.Numerics.Vector2.One;
     }
 
