@@ -24,6 +24,7 @@ internal static class StartupTimer
             var bare = new List<double>();
             var ratios = new List<double>();
             var phases = new Dictionary<string, List<double>>(StringComparer.Ordinal);
+            var barePhases = new Dictionary<string, List<double>>(StringComparer.Ordinal);
             Console.WriteLine($"start-up: process spawn to first frame shown, {runs} runs, alternating");
             for (var i = 0; i < runs; i++)
             {
@@ -31,15 +32,13 @@ internal static class StartupTimer
                 var freshDir = warmDir + "-fresh" + i.ToString(CultureInfo.InvariantCulture);
                 var (f, _) = Child(["startup-child", "game", freshDir]);
                 TryDelete(freshDir);
-                var (b, _) = Child(["startup-child", "bare"]);
+                var (b, bp) = Child(["startup-child", "bare"]);
                 game.Add(g);
                 fresh.Add(f);
                 bare.Add(b);
                 ratios.Add(g / b);
-                foreach (var (name, ms) in gp)
-                {
-                    (phases.TryGetValue(name, out var l) ? l : phases[name] = []).Add(ms);
-                }
+                Collect(phases, gp);
+                Collect(barePhases, bp);
                 Console.WriteLine(FormattableString.Invariant(
                     $"  run {i + 1}: game {g:F0} ms, fresh data folder {f:F0} ms, bare pair {b:F0} ms, ratio {g / b:F2}   (game phases: {string.Join(", ", gp.Select(p => $"{p.Name} {p.Ms:F0}"))})"));
             }
@@ -50,6 +49,10 @@ internal static class StartupTimer
             foreach (var (name, list) in phases)
             {
                 Console.WriteLine(FormattableString.Invariant($"  phase {name,-12} ms since Main: {Summary(list, "F0")}"));
+            }
+            foreach (var (name, list) in barePhases)
+            {
+                Console.WriteLine(FormattableString.Invariant($"  bare {name,-13} ms since Main: {Summary(list, "F0")}"));
             }
             return 0;
         }
@@ -72,6 +75,14 @@ internal static class StartupTimer
         Desktop.Bench.StartupBench.Phase("kestrel");
         app.DisposeAsync().AsTask().GetAwaiter().GetResult();
         return window;
+    }
+
+    private static void Collect(Dictionary<string, List<double>> into, List<(string Name, double Ms)> phases)
+    {
+        foreach (var (name, ms) in phases)
+        {
+            (into.TryGetValue(name, out var l) ? l : into[name] = []).Add(ms);
+        }
     }
 
     private static string Line(string label, List<double> values) => $"  {label,-12} {Summary(values, "F0")} ms";

@@ -32,9 +32,9 @@ public sealed class DesktopHost
         // While the window opens, the server starts (files, database, sockets) and the fonts are rasterised; the
         // methods the last start compiled are compiled again on other cores ahead of need.
         StartJitProfile();
+        var early = GameSession.StartServerAhead(options);
         var fonts = Task.Run(FontSet.Prepare);
         PrepareSounds();
-        var early = GameSession.StartServerAhead(options);
         if (Phase is { } phase)
         {
             early?.Server.ContinueWith(_ => phase("server"), TaskScheduler.Default);
@@ -104,14 +104,16 @@ public sealed class DesktopHost
     public const string JitProfileName = "startup.jitprofile";
 
     /// <summary>
-    /// Synthesises the sound bank on pool threads (the game makes every effect as it starts, and each scene's music
-    /// when first played): the cache keeps what is made here, and a cue asked for sooner is simply made twice.
+    /// Synthesises the sound effects on pool threads (the game loads every effect as it starts): the cache keeps
+    /// what is made here, and a cue asked for sooner is simply made twice.
     /// </summary>
-    private static void PrepareSounds() => Task.Run(() =>
-    {
-        Parallel.ForEach(Game.Sounds.EffectNames, name => Game.Sounds.Clip(name));
-        Parallel.ForEach(Game.Sounds.MusicNames, name => Game.Sounds.Clip(name));
-    });
+    private static void PrepareSounds() => Task.Run(() => Parallel.ForEach(Game.Sounds.EffectNames, name => Game.Sounds.Clip(name)));
+
+    /// <summary>
+    /// The musics (each scene's, made when first played) once the first frame is up: their long buffers made
+    /// alongside the start cost the window and the server more in collections than they save later.
+    /// </summary>
+    private static void PrepareMusic() => Task.Run(() => Parallel.ForEach(Game.Sounds.MusicNames, name => Game.Sounds.Clip(name)));
 
     private static void OpenWindow()
     {
@@ -137,9 +139,18 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep);
+            world.ReportFocus(Raylib.IsWindowFocused());
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pump.Advance(dt, box);
+            if (first)
+            {
+                Phase?.Invoke("first step");
+            }
             pump.Draw();
+            if (first)
+            {
+                Phase?.Invoke("first draw");
+            }
             if (options.ScreenshotPath is { } shot && world.Time >= (options.ScreenshotAfter ?? 0) - 1e-9)
             {
                 if (canvas.SavePng(shot))
@@ -154,6 +165,7 @@ public sealed class DesktopHost
             {
                 first = false;
                 Phase?.Invoke("first frame");
+                PrepareMusic();
                 if (StopAfterFirstFrame)
                 {
                     return 0;

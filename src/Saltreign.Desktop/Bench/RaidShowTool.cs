@@ -70,8 +70,40 @@ internal static class RaidShowTool
         GamePlaydatas.CurrentWantedinfo = new RESULT_STEAL_INFO { lx_uid = "100031", fb_fname = "Red Anne Bonny", coin = "48215337", expire_time = "1500" };
     }
 
+    // The target lists' content: the server's random target, who raided the player, and friends who play.
+    private static void StageLists()
+    {
+        StageAttack(9);
+        GamePlaydatas.RevengeRandominfo = new USER_SHIP_INFO_RESULT { lx_uid = "100024", fb_fname = "Salt Jack Rackham", crown = "52" };
+        USER_REVENGE_INFO_RESULT_HISTORY_INFO Row(string uid, string name, string type, string revenge = "N") =>
+            new() { lx_uid_to = uid, fb_fname = name, msg_type = type, revenge = revenge, date = "600" };
+        GamePlaydatas.RevengeListinfo =
+        [
+            Row("100025", "Mad Maggie", "attack_success"),
+            Row("100026", "One-eyed Finn", "steal"),
+            Row("100025", "Mad Maggie", "steal"),
+            Row("100027", "Captain Brine", "attack_defence"),
+            Row("100028", "Grog Pete", "attack_success", "Y"),
+        ];
+        FB_Friends_Data Friend(string id, string first) => new() { id = id, first_name = first, name = first + " Harrow" };
+        GamePlaydatas.FB_GameFriends_List = new FB_Friends
+        {
+            data = [Friend("fb-31", "Nell"), Friend("fb-32", "Bram"), Friend("fb-33", "Isolde"), Friend("fb-34", "Tobias")],
+        };
+    }
+
     private static IEnumerable<Raid> Raids()
     {
+        yield return new Raid("lists", SceneManager.SceneType.Attack, StageLists,
+        [
+            // As a logged-in player sees it: the friend-list button shows too.
+            (2.0, "attack-list-buttons", () => Attack.Instance()!.mAttack_ButtonSetting_Manager!.BT_Friends!.GameObject.SetActive(true)),
+            (2.1, "", () => Attack.Instance()!.Click_Open_Revenge_List()),
+            (2.9, "attack-revenge-list", null),
+            (3.0, "", () => GameStart.mGameStart!.mPopup_Manager!.DeSpawnPopup(Popup_Manager.Popup_Type.ATTACKREVENGELIST)),
+            (3.8, "", () => Attack.Instance()!.Click_Open_Friend_List()),
+            (4.6, "attack-friend-list", null),
+        ]);
         yield return new Raid("steal", SceneManager.SceneType.Steal, StageSteal,
         [
             (3.8, "steal-pick", null),

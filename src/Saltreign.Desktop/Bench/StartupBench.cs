@@ -27,7 +27,9 @@ public static class StartupBench
             Phase = Phase,
             StopAfterFirstFrame = true,
         };
-        return host.Run();
+        var code = host.Run();
+        Console.WriteLine($"collections {GC.CollectionCount(0)} {GC.CollectionCount(1)} {GC.CollectionCount(2)}");
+        return code;
     }
 
     /// <summary>A window opened as the host opens it, one cleared frame shown.</summary>
@@ -42,6 +44,7 @@ public static class StartupBench
             return 1;
         }
         Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        Phase("window");
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         Raylib.EndDrawing();

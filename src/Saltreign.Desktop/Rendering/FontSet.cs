@@ -13,8 +13,10 @@ internal sealed class FontSet : IDisposable
     /// <summary>The size glyphs are rasterised at; text is drawn smaller or larger from it.</summary>
     public const int BaseSize = 64;
 
-    private readonly Face regular;
-    private readonly Face bold;
+    private readonly GameLog log;
+    private readonly Prepared prepared;
+    private Face? regular;
+    private Face? bold;
 
     private readonly record struct Face(Font Font, Texture2D OwnTexture, bool Builtin, bool Loaded);
 
@@ -23,23 +25,45 @@ internal sealed class FontSet : IDisposable
     {
     }
 
-    /// <summary>Finishes the faces <see cref="Prepare"/> read: their atlases become textures (needs the GL context).</summary>
+    /// <summary>
+    /// Takes the faces <see cref="Prepare"/> read; each atlas becomes a texture when text first needs that face
+    /// (the GL context is needed then), so a first frame without text does not wait for the uploads.
+    /// </summary>
     public FontSet(GameLog log, Prepared prepared)
     {
+        this.log = log;
+        this.prepared = prepared;
         if (prepared.RegularPath == null)
         {
             log.Warn($"fonts: {FontLocator.Regular} not found (install fonts-dejavu-core or set {FontLocator.FolderSetting}); using the built-in font");
-            prepared.Bold?.Free();
-            regular = Builtin();
-            bold = regular;
-            return;
         }
-        regular = Finish(prepared.Regular, prepared.RegularPath, log) ?? Builtin();
-        if (prepared.BoldPath == null)
+        else if (prepared.BoldPath == null)
         {
             log.Warn($"fonts: {FontLocator.Bold} not found; bold text uses the regular face");
         }
-        bold = (prepared.BoldPath != null ? Finish(prepared.Bold, prepared.BoldPath, log) : null) ?? regular with { Loaded = false };
+    }
+
+    private Face Regular => regular ??= MakeRegular();
+
+    private Face Bold => bold ??= MakeBold();
+
+    private Face MakeRegular()
+    {
+        if (prepared.RegularPath == null)
+        {
+            prepared.Bold?.Free();
+            return Builtin();
+        }
+        return Finish(prepared.Regular, prepared.RegularPath, log) ?? Builtin();
+    }
+
+    private Face MakeBold()
+    {
+        if (prepared.RegularPath != null && prepared.BoldPath != null && Finish(prepared.Bold, prepared.BoldPath, log) is { } face)
+        {
+            return face;
+        }
+        return prepared.RegularPath == null ? Regular : Regular with { Loaded = false };
     }
 
     /// <summary>What loading the faces needs no GL context for: the files found, glyphs rasterised, atlases packed.</summary>
@@ -199,12 +223,12 @@ internal sealed class FontSet : IDisposable
     }
 
     /// <summary>True when the built-in font stands in for the DejaVu faces.</summary>
-    public bool UsingBuiltin => regular.Builtin;
+    public bool UsingBuiltin => Regular.Builtin;
 
-    public Font Get(bool isBold) => (isBold ? bold : regular).Font;
+    public Font Get(bool isBold) => (isBold ? Bold : Regular).Font;
 
     /// <summary>Extra space between letters: none for the real faces; the built-in font needs a tenth of the size.</summary>
-    public float Spacing(bool isBold, float size) => (isBold ? bold : regular).Builtin ? size / 10f : 0f;
+    public float Spacing(bool isBold, float size) => (isBold ? Bold : Regular).Builtin ? size / 10f : 0f;
 
     private static Face? Finish(PreparedFace? prepared, string path, GameLog log)
     {
@@ -267,18 +291,30 @@ internal sealed class FontSet : IDisposable
 
     public void Dispose()
     {
-        // Each face's texture is ours; the glyph tables of a loaded face are too, the built-in font's are not.
-        if (regular.Loaded)
+        // Each face's texture is ours; the glyph tables of a loaded face are too, the built-in font's are not. A
+        // face never used still holds its atlas in memory.
+        if (regular is { } r)
         {
-            Raylib.UnloadFont(regular.Font);
+            if (r.Loaded)
+            {
+                Raylib.UnloadFont(r.Font);
+            }
+            else
+            {
+                Raylib.UnloadTexture(r.OwnTexture);
+            }
         }
         else
         {
-            Raylib.UnloadTexture(regular.OwnTexture);
+            prepared.Regular?.Free();
         }
-        if (bold.Loaded)
+        if (bold is { Loaded: true } b)
         {
-            Raylib.UnloadFont(bold.Font);
+            Raylib.UnloadFont(b.Font);
+        }
+        else if (bold == null)
+        {
+            prepared.Bold?.Free();
         }
     }
 }

@@ -22,8 +22,10 @@ public static class GameSprites
         WheelSprites.Register(sprites);
         ShopArt.Register(sprites);
         OfferArt.Register(sprites);
+        TreasureArt.Register(sprites);
         SettingsIcons.Register(sprites);
         FleetSprites.Register(sprites);
         FleetItemIcons.Register(sprites);
+        TutorialGuideArt.Register(sprites);
     }
 }

@@ -6,7 +6,7 @@ namespace Saltreign.Game;
 /// <summary>
 /// The fleet scene's root ("Fleet"): the two tab pages (the voyage slots and the card collections), their
 /// badges and the counter of ships at sea, driven by the fleet snapshot. The card side of the scene lives in its
-/// own part of this class, reached through the partial hooks below.
+/// own part of this class (Fleet.Cards.cs).
 /// </summary>
 public sealed partial class Fleet : Component, IFleetScene
 {
@@ -25,16 +25,10 @@ public sealed partial class Fleet : Component, IFleetScene
     /// <summary>Set when the fleet tutorial leaves for the fleet scene; its steps 3 to 7 run here.</summary>
     public bool isFleetTutorial_Start;
 
-    /// <summary>While set, no menu tab reacts.</summary>
-    public bool isCollectionTutorial_Start;
-
     public UIScrollList? Fleet_scroll_bar, Card_scroll_bar;
     public GameObject? Scene_MyFleet, Scene_MyCard;
     public GameObject? Fleet_On_BT, Fleet_Off_BT, Card_On_BT, Card_Off_BT;
     public GameObject? Fleet_Alert, Card_Alert, TreasureRoom_Alert;
-
-    /// <summary>The card page's button to the treasure room (the card side wires what it opens).</summary>
-    public UIButton? TreasureRoom_BT;
 
     /// <summary>Voyage rewards collected in this run (the scripted player's report).</summary>
     public int VoyagesCollected { get; internal set; }
@@ -42,9 +36,6 @@ public sealed partial class Fleet : Component, IFleetScene
     // The card side: each visit's card steps (the collection rows, the treasure room closed, and the card
     // tutorial's trigger unless the visit's snapshot is still on its way, GamePlaydatas.isSendFleetinfoProtocol).
     partial void OnManagedStartCards();
-
-    // The card side of the MyCard tab: the collection rows and the card screen.
-    partial void OnMyCardTabCards();
 
     protected override void Awake()
     {
@@ -168,14 +159,14 @@ public sealed partial class Fleet : Component, IFleetScene
     /// <summary>Shows the badges of the fleet tab, the card tab and the treasure room.</summary>
     public void Set_Alert_Icon()
     {
-        if (GamePlaydatas.Fleet_Info is { } info)
+        if (GamePlaydatas.Fleet_Info != null)
         {
             Fleet_Alert?.SetActive(GamePlaydatas.fleet_complete_count > 0);
-            TreasureRoom_Alert?.SetActive(info.treasure_box is { } box && GameUtils.AnyChestOpenable(box));
+            TreasureRoom_Alert?.SetActive(TreasureCounts.AnyOpenable());
         }
         if (GamePlaydatas.Collection_Info != null)
         {
-            Card_Alert?.SetActive(!string.IsNullOrEmpty(ProtocolHooks.Check_Collect_Complete?.Invoke()));
+            Card_Alert?.SetActive(Card_UI_Manager.Check_Collect_Complete() != "");
         }
     }
 
@@ -198,7 +189,7 @@ public sealed partial class Fleet : Component, IFleetScene
     {
         AudioPlay_Manager.Click_BT_Play();
         ShowTab(fleet: false);
-        OnMyCardTabCards();
+        Set_Card_Collection_List();
     }
 
     private void ShowTab(bool fleet)

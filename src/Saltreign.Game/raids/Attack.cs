@@ -30,6 +30,9 @@ public sealed class Attack : Component
     /// <summary>The next entry is the reload a target choice asked for: it keeps <see cref="isRevenge"/>.</summary>
     public bool isReloadForChoice;
 
+    // The revenge mark of the current target while a choice is on its way, given back when the server refuses it.
+    private bool revengeBeforeChoice;
+
     /// <summary>One sea per ship design, entry k for design k + 1.</summary>
     public GameObject[] BG_Array = [];
 
@@ -52,6 +55,7 @@ public sealed class Attack : Component
         mAttack_ShipClick_Manager ??= Named<Attack_ShipClick_Manager>("Attack_ShipClick_Manager");
         mAttack_UI_Manager ??= Named<Attack_UI_Manager>("Attack_UI_Manager");
         ProtocolHooks.Attack_IsRevenge = () => Instance()?.isRevenge == true;
+        ProtocolHooks.Attack_ClearProtocolRequest = () => Instance()?.TargetRefused();
         Ship_Manager.AttackButtons = view =>
         {
             if (Instance() is { } attack && attack.World == view.World)
@@ -134,6 +138,64 @@ public sealed class Attack : Component
 
     /// <summary>Shows the captain of the player's gender on the last ship (the other is left as it is).</summary>
     public void LastShipCharacter() => RaidPanels.ShowCaptain(lastShipCharacter_Male, lastShipCharacter_Female);
+
+    /// <summary>The revenge-list button; during the tutorial only at its revenge step, which it moves on.</summary>
+    public void Click_Open_Revenge_List()
+    {
+        if (!ListsOpen())
+        {
+            return;
+        }
+        if (GamePlaydatas.isTutorial)
+        {
+            if (GamePlaydatas.slotTutorial_Step != 26)
+            {
+                return;
+            }
+            GamePlaydatas.slotTutorial_Step = 30;
+            mAttack_UI_Manager?.Tutorial_Object?.SetActive(false);
+        }
+        AttackLists.Popups(World)?.SpawnPopup(Popup_Manager.Popup_Type.ATTACKREVENGELIST);
+    }
+
+    /// <summary>The friend-list button (shown only to a logged-in player); nothing during the tutorial.</summary>
+    public void Click_Open_Friend_List()
+    {
+        if (GamePlaydatas.isTutorial || !ListsOpen())
+        {
+            return;
+        }
+        AttackLists.Popups(World)?.SpawnPopup(Popup_Manager.Popup_Type.ATTACKFRIENDLIST);
+    }
+
+    // Once a part was fired at, the target can no longer be changed in this visit.
+    private bool ListsOpen() => !isEndAttack && mAttack_ButtonSetting_Manager is not { isAttackSent: true };
+
+    /// <summary>Marks a target request as in flight.</summary>
+    public void Check_isResponseProtocol() => isProtocolRequest = true;
+
+    /// <summary>A row of a target list was accepted: its request is in flight, and the target is a revenge or not.</summary>
+    public void ChooseTarget(bool revenge)
+    {
+        revengeBeforeChoice = isRevenge;
+        isRevenge = revenge;
+        isProtocolRequest = true;
+    }
+
+    /// <summary>The server refused the chosen target: the current one stays, with its revenge mark and its part buttons.</summary>
+    public void TargetRefused()
+    {
+        if (!isProtocolRequest)
+        {
+            return;
+        }
+        isProtocolRequest = false;
+        isRevenge = revengeBeforeChoice;
+        if (!isEndAttack && mAttack_ButtonSetting_Manager is { isAttackSent: false } buttons)
+        {
+            buttons.Button_SetActive(GamePlaydatas.CurrentAttackinfo?.ship_info);
+        }
+    }
 
     /// <summary>Loads the scene again for a target just chosen from a list, keeping the revenge mark.</summary>
     public void ReCall_Attack_Scene()

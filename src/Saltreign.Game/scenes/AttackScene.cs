@@ -14,6 +14,9 @@ public static partial class AttackScene
     public static readonly Vector2 ShipCentre = new(0, 110);
     public static readonly Vector2 CannonCentre = new(0, -470);
 
+    /// <summary>Where the revenge-list button stands; the friend-list button is under it.</summary>
+    public static readonly Vector2 RevengeListButton = new(280, 380);
+
     public static void Build(World world) => Populate(SceneRoots.Create(world, SceneManager.SceneType.Attack));
 
     public static Attack Populate(GameObject root)
@@ -37,7 +40,9 @@ public static partial class AttackScene
             b.SetActive(false);
         }
         var buttonManager = buttons.AddComponent(new Attack_ButtonSetting_Manager());
-        buttonManager.BT_Friends = UiBuild.IconButton(root, "BT_Friends", new Vector2(290, 330), new Vector2(86, 86), ShellIcons.Friends, () => { });
+        ListButton(root, "BT_Revenge_List", RevengeListButton, ShellIcons.ToastAttack, "Revenge", () => Attack.Instance()?.Click_Open_Revenge_List());
+        buttonManager.BT_Friends = ListButton(root, "BT_Friends", RevengeListButton + new Vector2(0, -150), ShellIcons.Friends, "Friends",
+            () => Attack.Instance()?.Click_Open_Friend_List());
         buttonManager.BT_Friends.GameObject.SetActive(false);
 
         var click = new GameObject("Attack_ShipClick_Manager", root).AddComponent(new Attack_ShipClick_Manager());
@@ -52,6 +57,18 @@ public static partial class AttackScene
         ui.AddComponent(uiManager);
         root.AddComponent(attack);
         return attack;
+    }
+
+    // A round wooden badge with its icon and a caption under it, pressed as a whole.
+    private static UIButton ListButton(GameObject root, string name, Vector2 position, string icon, string caption, Action onClick)
+    {
+        var go = UiBuild.Node(root, name, position, new Vector2(104, 104));
+        go.AddComponent(new ButtonFace { Kind = ButtonKind.Main, Round = true, Fill = Palette.Wood });
+        var button = go.AddComponent(new UIButton());
+        button.OnClick += onClick;
+        UiBuild.Image(go, "Icon", new Vector2(0, 4), new Vector2(72, 72), icon);
+        UiBuild.Text(go, "Caption", new Vector2(0, -62), new Vector2(150, 34), caption, TextArt.Small, Palette.TextLight, bold: true, outline: 2.5f);
+        return button;
     }
 
     private static void LastShip(GameObject root, Attack attack) =>

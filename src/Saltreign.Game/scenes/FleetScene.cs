@@ -47,7 +47,8 @@ public static partial class FleetScene
         Tabs(root, fleet);
         MyFleetPage(root, fleet);
         MyCardPage(root, fleet);
-        // The panels lie over the pages: the page's holder is drawn after them.
+        BuildCards(root, fleet);
+        // The fleet panels lie over the pages: the page's holder is drawn after them.
         ui.GameObject.SetAsLastSibling();
         Panels(ui);
         root.AddComponent(fleet);
@@ -93,7 +94,7 @@ public static partial class FleetScene
 
     private static void MyCardPage(GameObject root, Fleet fleet)
     {
-        // The card side fills this page with its collection rows and screens.
+        // The card side fills this page with its collection rows (FleetScene.Cards.cs).
         var page = UiBuild.Node(root, "Scene_MyCard", PageCentre, PageSize);
         fleet.Scene_MyCard = page;
         var view = UiBuild.Node(page, "Card_scroll_bar", new Vector2(0, -50), PageSize - new Vector2(0, 100));
@@ -101,9 +102,8 @@ public static partial class FleetScene
         var content = new GameObject("Card_List_Transform", view) { Size = view.Size };
         fleet.Card_scroll_bar.Content = content;
         var treasure = UiBuild.Button(page, "BT_TreasureRoom", new Vector2(0, PageSize.Y / 2 - 44), new Vector2(360, 74), ButtonKind.Main,
-            "TREASURE ROOM", () => { });
+            "TREASURE ROOM", () => Fleet.Instance()?.mCard_UI_Manager?.Click_Treasure_Box());
         UiBuild.Image(treasure.GameObject, "Chest", new Vector2(-150, 4), new Vector2(70, 70), FleetItemIcons.Sprite("golden_box"));
-        fleet.TreasureRoom_BT = treasure;
         fleet.TreasureRoom_Alert = Badge(treasure.GameObject, "TreasureRoom_Alert", new Vector2(166, 26));
         page.SetActive(false);
     }

@@ -33,6 +33,10 @@ public static partial class MenuBarBuilder
         BuildInfoBar(root, menu);
         menu.trEffectNode = UiBuild.Screen(root, "EffectNode");
         root.AddComponent(menu);
+        // Both bars wait for a screen to show them: until then the start background covers them, and drawing
+        // them anyway would bake all their pictures before the first frame.
+        menu.goMainMenuUI?.SetActive(false);
+        menu.goTopInfoUI?.SetActive(false);
         return root;
     }
 

@@ -1,3 +1,7 @@
 namespace Saltreign.Game;
 
-public class FB_Friends { }
+/// <summary>A list of friends as a Graph answer gives it.</summary>
+public class FB_Friends
+{
+    public FB_Friends_Data[]? data;
+}

@@ -178,7 +178,12 @@ public static class GameUtils
         {
             return true;
         }
-        return GamePlaydatas.Fleet_Info?.treasure_box is { } box && AnyChestOpenable(box);
+        var box = GamePlaydatas.Fleet_Info?.treasure_box;
+        if (box == null)
+        {
+            return false;
+        }
+        return Openable(box.golden_box, box.golden_key) || Openable(box.iron_box, box.iron_key) || Openable(box.wooden_box, box.wooden_key);
     }
 
     /// <summary>The game_start answer's review flag ("N": not rated yet) for the platform played on.</summary>
@@ -193,10 +198,6 @@ public static class GameUtils
             _ => null,
         };
     }
-
-    /// <summary>Whether a chest can be opened now: of gold, iron or wood, one with a key of its kind.</summary>
-    public static bool AnyChestOpenable(USER_FLEET_INFO_TREASURE_BOX box) =>
-        Openable(box.golden_box, box.golden_key) || Openable(box.iron_box, box.iron_key) || Openable(box.wooden_box, box.wooden_key);
 
     private static bool Openable(string? boxes, string? keys) => Math.Min(ParseUtil.IntOr(boxes, 0), ParseUtil.IntOr(keys, 0)) > 0;
 

@@ -7,8 +7,6 @@ namespace Saltreign.Game;
 // collects what came home and sends every free ship out, then goes back to the slot.
 public sealed partial class Autoplay
 {
-    public const string ExploreTab = "Tab_Explore";
-
     /// <summary>Game seconds between two visits made only to see how the ships at sea are doing.</summary>
     public const double FleetLookSeconds = 900;
 
@@ -116,6 +114,16 @@ public sealed partial class Autoplay
             Activity = "closing a fleet panel";
             PostInput(i => i.BackPressed = true);
             Later();
+            return;
+        }
+        // The card tab's work (chests to open, a collection to claim, the card tutorial) comes before the sailing.
+        if (PlayTreasure())
+        {
+            return;
+        }
+        if (fleet.Scene_MyFleet is { ActiveSelf: false })
+        {
+            fleet.Click_MyFleetTab();
             return;
         }
         var free = Sails ? FreeSlot() : -1;

@@ -30,6 +30,7 @@ public sealed partial class Autoplay
         }
         yield return new("spins", spins);
         yield return new("raids", world.FindComponent<Autoplay>()?.RaidsPlayed ?? 0);
+        yield return new("friend_raids", world.FindComponent<Autoplay>()?.FriendRaids ?? 0);
         yield return new("videos", world.FindComponent<VideoAdsManager>()?.VideosRewarded ?? 0);
         yield return new("voyages", world.FindComponent<Fleet>()?.VoyagesCollected ?? 0);
         yield return new("client_coins", GamePlaydatas.UserCoin);
@@ -39,5 +40,7 @@ public sealed partial class Autoplay
         yield return new("server_moves", stored?.Moves);
         yield return new("ship_level", ParseUtil.IntOr(GamePlaydatas.MyShipInfo?.ship_level, 0));
         yield return new("crowns", GamePlaydatas.UserLevel);
+        yield return new("cards", CardsReceived(world));
+        yield return new("tutorial", TutorialState());
     }
 }

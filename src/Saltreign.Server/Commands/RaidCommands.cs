@@ -242,7 +242,14 @@ internal sealed partial class CommandProcessor
         }
         bool revenge = OneOf(p, "revenge", "Y", "N") == "Y";
         var account = _accounts.Load(uid, _tx);
-        if (RaidRefusal(account, to, RaidOfferStore.Attack, out var target, out _) is { } refusal)
+        var refusal = RaidRefusal(account, to, RaidOfferStore.Attack, out var target, out _);
+        // A revenge is taken only on a player who raided this one.
+        bool raider = History.Newest(uid, GameRules.HistoryRowsShown, _tx).Any(row => row.FromUid == to);
+        if (refusal is null && revenge && !raider)
+        {
+            refusal = "a revenge on a player who never raided";
+        }
+        if (refusal is not null)
         {
             _log.Write($"game_attack refused for {uid} on {to}: {refusal}");
             WriteRaidRefusal(r, account, to);
@@ -270,7 +277,7 @@ internal sealed partial class CommandProcessor
         long prev = account.Coin;
         account.Coin = Add(account.Coin, gain);
         account.RaidAllowance = Add(account.RaidAllowance, gain * GameRules.RaidReportFactor);
-        if (revenge && History.Newest(uid, GameRules.HistoryRowsShown, _tx).Any(row => row.FromUid == to))
+        if (revenge)
         {
             Offers.MarkRevenge(uid, to, _now, _tx);
         }

@@ -55,7 +55,10 @@ internal sealed partial class CommandProcessor
         CatchUp(account);
         account.Coin -= price;
         account.Crown += GameRules.CrownsPerUpgrade;
-        UseVideo(account, pay);
+        if (!TutorialGift(account, ship, pay))
+        {
+            UseVideo(account, pay);
+        }
         ship.Tier[slot - 1]++;
         ship.Tier[GameRules.DummySlot - 1] = GameRules.DummyTier(ship.ShipLevel, ship.Tier);
         LevelUp? levelUp = null;
@@ -82,6 +85,14 @@ internal sealed partial class CommandProcessor
 
     private sealed record LevelUp(int RewardMoves);
 
+    /// <summary>
+    /// The first-run tutorial has the player build a first part before any spin has paid a coin: while the
+    /// account is in the tutorial and has built nothing, that free upgrade needs no video.
+    /// </summary>
+    private static bool TutorialGift(Account account, Ship ship, string pay) =>
+        pay == GameRules.PayVideo && account.TutorialStep == "N"
+        && GameRules.StoreSlots(ship.ShipLevel).All(s => ship.Tier[s - 1] == 0);
+
     private string? UpgradeRefusal(Account account, Ship ship, int slot, string pay, out long price)
     {
         price = 0;
@@ -100,7 +111,7 @@ internal sealed partial class CommandProcessor
         }
         if (pay == GameRules.PayVideo)
         {
-            return VideoLeft(account) ? null : "no rewarded video left today";
+            return TutorialGift(account, ship, pay) || VideoLeft(account) ? null : "no rewarded video left today";
         }
         price = PriceTable.UpgradePrice(ship.ShipLevel, slot, tier);
         return account.Coin >= price ? null : $"cannot pay {price}";
@@ -237,10 +248,31 @@ internal sealed partial class CommandProcessor
         var p = frame.Params;
         int uid = p.Uid();
         string fbUid = p.Text("fb_uid", 64);
-        var account = fbUid.Length > 0 ? _accounts.FindByFacebook(fbUid, _tx) : _accounts.Load(uid, _tx);
+        Account? account;
+        if (fbUid.Length > 0)
+        {
+            // By Facebook id the asker names a friend to raid: only a friend who plays, and then it is on offer.
+            account = _accounts.FindByFacebook(fbUid, _tx);
+            if (FriendRefusal(uid, account) is { } refusal)
+            {
+                _log.Write($"user_ship_info refused for {uid}: {refusal}");
+                account = null;
+            }
+            else
+            {
+                Offers.Offer(uid, RaidOfferStore.Attack, account!.Uid, _tx);
+            }
+        }
+        else
+        {
+            account = _accounts.Load(uid, _tx);
+            if (account is null)
+            {
+                _log.Write($"user_ship_info refused: no account {uid}");
+            }
+        }
         if (account is null)
         {
-            _log.Write($"user_ship_info refused: no account {uid}" + (fbUid.Length > 0 ? " for that Facebook id" : ""));
             r.Begin(success: false);
             r.Number("lx_uid", uid);
             r.End();
@@ -256,6 +288,30 @@ internal sealed partial class CommandProcessor
         r.Number("shield", account.Shield);
         Records.Ship(r, "ship_info", ShipOf(account));
         r.End();
+    }
+
+    /// <summary>Why the account found by a Facebook id cannot be the asker's friend target, or null.</summary>
+    private string? FriendRefusal(int askerUid, Account? friend)
+    {
+        var asker = _accounts.Load(askerUid, _tx);
+        if (asker is null || asker.IsBot)
+        {
+            return "no such player";
+        }
+        if (friend is null || friend.IsBot || string.IsNullOrEmpty(friend.FbUid))
+        {
+            return "no player for that Facebook id";
+        }
+        if (friend.Uid == asker.Uid)
+        {
+            return "the player itself";
+        }
+        if (string.IsNullOrEmpty(asker.FbUid) || _options.FacebookFriendsOf?.Invoke(asker.FbUid) is not { } friends
+            || !friends.Contains(friend.FbUid))
+        {
+            return "not a friend";
+        }
+        return null;
     }
 
     /// <summary>The name other players see: a guest who chose none is "Pirate" and the account id.</summary>

@@ -42,6 +42,11 @@ internal sealed class RaidOfferStore
         }
     }
 
+    /// <summary>Adds one target to the player's offers of this kind.</summary>
+    public void Offer(int uid, string kind, int target, Tx tx) =>
+        _db.Command("INSERT OR IGNORE INTO raid_offers (uid, kind, target_uid, is_wanted) VALUES ($u, $k, $t, 0);", tx)
+            .With("$u", uid).With("$k", kind).With("$t", target).ExecuteNonQuery();
+
     /// <summary>Whether the target is on offer to the player, and whether it was offered as the wanted target; null when not.</summary>
     public bool? Offered(int uid, string kind, int target, Tx tx) =>
         _db.Command("SELECT is_wanted FROM raid_offers WHERE uid = $u AND kind = $k AND target_uid = $t;", tx)
