@@ -101,10 +101,10 @@ public static partial class FleetScene
         fleet.Card_scroll_bar = view.AddComponent(new UIScrollList());
         var content = new GameObject("Card_List_Transform", view) { Size = view.Size };
         fleet.Card_scroll_bar.Content = content;
-        var treasure = UiBuild.Button(page, "BT_TreasureRoom", new Vector2(0, PageSize.Y / 2 - 44), new Vector2(360, 74), ButtonKind.Main,
+        var treasure = UiBuild.Button(page, "BT_TreasureRoom", new Vector2(0, PageSize.Y / 2 - 44), new Vector2(460, 74), ButtonKind.Main,
             "TREASURE ROOM", () => Fleet.Instance()?.mCard_UI_Manager?.Click_Treasure_Box());
-        UiBuild.Image(treasure.GameObject, "Chest", new Vector2(-150, 4), new Vector2(70, 70), FleetItemIcons.Sprite("golden_box"));
-        fleet.TreasureRoom_Alert = Badge(treasure.GameObject, "TreasureRoom_Alert", new Vector2(166, 26));
+        UiBuild.Image(treasure.GameObject, "Chest", new Vector2(-186, 4), new Vector2(64, 64), FleetItemIcons.Sprite("golden_box"));
+        fleet.TreasureRoom_Alert = Badge(treasure.GameObject, "TreasureRoom_Alert", new Vector2(216, 26));
         page.SetActive(false);
     }
 }
