@@ -48,6 +48,8 @@ internal static class TreasureShowTool
         GamePlaydatas.ResetForTests();
         using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
         var world = session.World;
+        // These pictures are of the game after the first-run tutorial.
+        world.FindComponent<Autoplay>()!.SkipsTutorial = true;
         using var canvas = new RaylibCanvas(world.Sprites, world.Log);
         var pump = new FramePump(world, session.Audio, canvas);
         void Frame()

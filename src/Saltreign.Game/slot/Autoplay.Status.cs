@@ -40,5 +40,6 @@ public sealed partial class Autoplay
         yield return new("ship_level", ParseUtil.IntOr(GamePlaydatas.MyShipInfo?.ship_level, 0));
         yield return new("crowns", GamePlaydatas.UserLevel);
         yield return new("cards", CardsReceived(world));
+        yield return new("tutorial", TutorialState());
     }
 }
