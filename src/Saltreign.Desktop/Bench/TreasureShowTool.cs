@@ -207,6 +207,12 @@ internal static class TreasureShowTool
         cards.mPopup_Collection_Reward.Init();
         RunUntil(() => false, 0.5);
         Picture("collection-claim");
+        cards.mPopup_Collection_Reward.GameObject.SetActive(false);
+        (box.wooden_box, box.iron_box, box.golden_box) = ("0", "0", "0");
+        cards.mPopup_Treasure_Room.TreasureRoom_State = Popup_Treasure_Room.Box_Room_State.NONE;
+        cards.mPopup_Treasure_Room.Reset_Treasure_Room();
+        RunUntil(() => false, 0.5);
+        Picture("treasure-room-empty");
         foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
         {
             Console.WriteLine("  " + line);
