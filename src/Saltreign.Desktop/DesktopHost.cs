@@ -139,6 +139,7 @@ public sealed class DesktopHost
         while (!Raylib.WindowShouldClose() && !world.QuitRequested)
         {
             var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, MaxFrameStep);
+            world.ReportFocus(Raylib.IsWindowFocused());
             var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             pump.Advance(dt, box);
             if (first)

@@ -17,6 +17,7 @@ public sealed record DesktopOptions
           --headless              with --run-for: no window; run SECONDS of game time as fast as possible,
           --run-for SECONDS       then print one line of JSON (frames, seconds, game status)
           --autoplay              the game plays by itself
+          --autoplay-login        with --autoplay: first log in on the local social network
           --seed N                seed of the game's random numbers
           --help                  show this text
         """;
@@ -28,6 +29,7 @@ public sealed record DesktopOptions
     public bool Headless { get; init; }
     public double? RunFor { get; init; }
     public bool Autoplay { get; init; }
+    public bool AutoplayLogin { get; init; }
     public int? Seed { get; init; }
     public bool Help { get; init; }
 
@@ -70,6 +72,9 @@ public sealed record DesktopOptions
                     break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
+                    break;
+                case "--autoplay-login":
+                    o = o with { Autoplay = true, AutoplayLogin = true };
                     break;
                 case "--seed":
                     var seed = Value();

@@ -39,11 +39,13 @@ public sealed class GameSession : IDisposable
         }
         var log = new GameLog();
         var dataDir = DataFolders.Resolve(options.DataDir);
-        return new EarlyServer(log, Task.Run(() => LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Log = log.Info })));
+        // The key is made here, before the session reads it, so both hold the same one.
+        var social = new SocialWiring(dataDir);
+        return new EarlyServer(log, Task.Run(() => LocalServer.StartAsync(social.ServerOptions(log.Info, null))), social);
     }
 
     /// <summary>A server started ahead, and the log the world will write to (the server's lines go there too).</summary>
-    public sealed record EarlyServer(GameLog Log, Task<LocalServer> Server)
+    public sealed record EarlyServer(GameLog Log, Task<LocalServer> Server, SocialWiring Social)
     {
         /// <summary>Stops the server if it was never handed to a session (the window failed to open).</summary>
         public void Abandon()
@@ -70,21 +72,23 @@ public sealed class GameSession : IDisposable
         var world = new World(gameClock, random: options.Seed is { } seed ? new SeededRandom(seed) : null, log: early?.Log);
         gameClock?.Follow(world);
         var dataDir = DataFolders.Resolve(options.DataDir);
+        var social = early?.Social ?? new SocialWiring(dataDir);
         LocalServer? server = null;
         var serverUrl = options.ServerUrl;
         if (serverUrl == null)
         {
             server = early != null
                 ? early.Server.GetAwaiter().GetResult()
-                : LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Log = world.Log.Info, Clock = gameClock })
-                    .GetAwaiter().GetResult();
+                : LocalServer.StartAsync(social.ServerOptions(world.Log.Info, gameClock)).GetAwaiter().GetResult();
             serverUrl = server.Url;
             var local = server;
             world.Services.Set(new ServerAccountProbe(uid =>
                 int.TryParse(uid, System.Globalization.NumberStyles.None, System.Globalization.CultureInfo.InvariantCulture, out var id)
                 && local.GetAccountState(id) is { } state ? (state.Coins, state.Moves) : null));
         }
-        var game = new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = options.Autoplay };
+        social.Install(world, server);
+        var game = new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = options.Autoplay,
+            AutoplayLogin = options.AutoplayLogin };
         AdSettings.Current = AdSettings.FromEnvironment(Environment.GetEnvironmentVariable);
         var audio = makeAudio(world);
         var services = PlatformServices.Install(world, game, audio);
@@ -108,6 +112,8 @@ public sealed class GameSession : IDisposable
             return;
         }
         disposed = true;
+        // What the game does as it quits (its reminders) runs while its services are still there.
+        World.ReportQuit();
         services.Dispose();
         (Audio as IDisposable)?.Dispose();
         server?.StopAsync().GetAwaiter().GetResult();

@@ -25,6 +25,7 @@ public static class PlatformServices
         world.Services.Set<IDeviceServices>(new DesktopDevice(options.DataDir, log: world.Log));
         world.Services.Set<IPictureStore>(new PictureFolder(Path.Combine(options.DataDir, PictureFolderName), world.Log));
         world.Services.Set<IImageDecoder>(new StbImageDecoder());
+        world.Services.Set<ILocalNotificationService>(owned.Add(new DesktopNotifications(world.Clock, world.Log)));
 
         var http = owned.Add(new HttpService(world));
         world.Services.Set<IHttpService>(http);

@@ -13,6 +13,9 @@ public sealed record GameOptions
 
     /// <summary>Play by itself: press Play on the title, then keep the spin button held.</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>With <see cref="Autoplay"/>: log in on the social network first (the connect button, then "Continue").</summary>
+    public bool AutoplayLogin { get; init; }
 }
 
 /// <summary>The game's entry point for every host: installs its scenes and persistent objects into a world.</summary>
@@ -70,6 +73,7 @@ public static class GameApp
             ["switching"] = scenes?.IsSwitching ?? false,
             ["account"] = GamePlaydatas.UserLXid,
             ["authenticated"] = GamePlaydatas.UserLXid.Length > 0 && GamePlaydatas.Verify_id.Length > 0,
+            ["logged_in"] = ShellContext.IsFacebookLogin(world),
         };
         foreach (var (key, value) in Autoplay.Status(world))
         {

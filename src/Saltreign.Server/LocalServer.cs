@@ -103,6 +103,13 @@ public sealed class LocalServer : IAsyncDisposable
     /// </summary>
     public AccountState? GetAccountState(int uid) => _processor.GetAccountState(uid);
 
+    /// <summary>
+    /// Hands the server a notice of the local social network that a member plays, signed with the shared key: the
+    /// member gets an account (raidable, and seen as joined by whoever invited them). False for a notice the
+    /// server cannot verify; nothing changes then.
+    /// </summary>
+    public bool AddSocialPlayer(string notice) => _processor.AddSocialPlayer(notice);
+
     internal CommandProcessor Processor => _processor;
 
     public async Task StopAsync()

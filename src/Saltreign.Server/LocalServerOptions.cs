@@ -31,11 +31,15 @@ public sealed class LocalServerOptions
     public string StoreKey { get; init; } =
         Environment.GetEnvironmentVariable(StoreKeyEnvironmentVariable) is { Length: > 0 } key ? key : DefaultStoreKey;
 
+    /// <summary>The environment setting that holds the key the local social network signs its tokens with.</summary>
+    public const string SocialKeyEnvironmentVariable = "SALTREIGN_SOCIAL_KEY";
+
     /// <summary>
-    /// Maps a Facebook access token to the Facebook id it was issued for, or null when it cannot vouch for it.
-    /// The local social layer provides it; without one no token is ever accepted.
+    /// The key shared with the local social network (HMAC-SHA-256 of its tokens); never logged. Without one no
+    /// social login is accepted.
     /// </summary>
-    public Func<string, string?>? FacebookTokenVerifier { get; init; }
+    public string? SocialKey { get; init; } =
+        Environment.GetEnvironmentVariable(SocialKeyEnvironmentVariable) is { Length: > 0 } key ? key : null;
 
     /// <summary>
     /// Gives the Facebook ids of the friends of a Facebook id, as the local social layer knows them. Only they can

@@ -115,7 +115,7 @@ public sealed class PopupSystemTests : IDisposable
     }
 
     [Fact]
-    public void Connecting_starts_the_login_and_its_failure_here_goes_on_as_a_decline()
+    public void Connecting_starts_the_login_and_a_cancelled_login_goes_on_as_a_decline()
     {
         var g = new ShellGame().Settle().Goto(SceneManager.SceneType.Slot);
         GamePlaydatas.isTutorial = false;
@@ -124,6 +124,8 @@ public sealed class PopupSystemTests : IDisposable
         g.Host.Tap("BT_Facebook_Login");
         Assert.True(GamePlaydatas.isFirstStart);
         Assert.Equal("device-7", GamePlaydatas.UserDeviceid);
+        Assert.True(GamePlaydatas.isLoading);
+        g.Host.Tap("BT_Social_Cancel");
         Assert.False(GamePlaydatas.isLoading);
         Assert.True(g.World.Log.Contains("##FacebookLogin"));
         Assert.True(g.Popups.IsClosing(Popup_Type.CONNECTTOFACEBOOK));

@@ -202,6 +202,7 @@ public class ProtocolStartupTests
     public void Check_auth_stores_the_account_and_goes_on_by_scene(string scene, string result, string success, string account, string calls)
     {
         var w = new ProtocolWorld { Scene = Enum.Parse<SceneManager.SceneType>(scene) };
+        ProtocolHooks.Facebook_CheckAuthEnded = null;
         GamePlaydatas.isLoading = true;
         GamePreference_Manager.Set_lx_uid("7");
         GamePlaydatas.UserLXid = "7";

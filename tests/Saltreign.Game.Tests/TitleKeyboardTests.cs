@@ -61,14 +61,16 @@ public sealed class TitleKeyboardTests
     }
 
     [Fact]
-    public void Enter_keeps_the_name_and_puts_the_panel_away_before_it_goes_back_to_the_pool()
+    public void Enter_hands_the_name_on_stores_nothing_and_puts_the_panel_away_before_it_goes_back_to_the_pool()
     {
         var (g, keys) = Panel();
         var panel = keys.GameObject;
+        var handed = new List<string>();
+        keys.Entered += handed.Add;
         g.Title.Keyboard_Panel!.LocalPosition = Vector2.Zero;
         keys.AddText("Anne");
         g.Host.Tap("Key_Enter");
-        Assert.Equal("Anne", GamePreference_Manager.Get_NickName());
+        Assert.Equal(("Anne", ""), (string.Join("|", handed), GamePreference_Manager.Get_NickName()));
         Assert.True(PoolManager.Of(g.World).IsSpawned(panel), "it slides away first");
         g.Host.RunFor(0.55);
         Assert.False(PoolManager.Of(g.World).IsSpawned(panel));
@@ -86,10 +88,12 @@ public sealed class TitleKeyboardTests
         Assert.Equal(accepted, Keyboard_Controller.CheckStringValue(text));
 
     [Fact]
-    public void The_name_field_reads_a_finished_entry_once_and_ignores_a_cancelled_one()
+    public void The_name_field_reads_a_finished_entry_once_hands_it_on_without_storing_it_and_ignores_a_cancelled_one()
     {
         var (g, _) = Panel();
         var field = g.Title.test!;
+        var handed = new List<string>();
+        field.Entered += handed.Add;
         field.GameObject.SetActive(true);
         field.userNickname = "Old";
         field.Click_NameField();
@@ -101,13 +105,13 @@ public sealed class TitleKeyboardTests
         g.Host.Step();
         Assert.Equal("Old Salt", field.userNickname);
         Assert.Equal("Old Salt", field.userNickname_Text!.Text);
-        Assert.Equal("Old Salt", GamePreference_Manager.Get_NickName());
+        Assert.Equal(("Old Salt", ""), (string.Join("|", handed), GamePreference_Manager.Get_NickName()));
         Assert.Null(field.keyboard);
 
         field.Click_NameField();
         g.Host.Type("y");
         g.Host.Back();
         g.Host.Step();
-        Assert.Equal("Old Salt", field.userNickname);
+        Assert.Equal(("Old Salt", 1), (field.userNickname, handed.Count));
     }
 }

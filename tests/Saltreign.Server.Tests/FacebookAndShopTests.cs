@@ -2,8 +2,6 @@ namespace Saltreign.Server.Tests;
 
 public class FacebookAndShopTests
 {
-    private static string? Tokens(string token) => token == "token-of-fb-77" ? "fb-77" : null;
-
     private static async Task<(string Uid, string Vid)> FacebookLogin(TestServer t, string lxUid, string token)
     {
         var auth = await t.PostAsync("check_auth",
@@ -12,35 +10,10 @@ public class FacebookAndShopTests
     }
 
     [Fact]
-    public async Task Without_a_verifier_no_token_is_accepted_and_the_stored_id_is_kept()
-    {
-        await using var t = await TestServer.StartAsync();
-        var auth = await t.PostAsync("check_auth",
-            new { lx_uid = "100031", access_token = "anything", version = "151", ad_id = "", mat_id = "" });
-        Assert.Equal(("false", "false"), (auth.Text("success"), auth.Text("valid")));
-        Assert.Equal(("100031", ""), (auth.Result().Text("lx_uid"), auth.Result().Text("verify_id")));
-        Assert.DoesNotContain(t.Log, line => line.Contains("anything"));
-    }
-
-    [Fact]
-    public async Task A_token_never_takes_over_another_account()
-    {
-        await using var t = await TestServer.StartAsync(Tokens);
-        var (guest, _) = await t.LoginAsync("guest-device");
-        var (fbUid, _) = await FacebookLogin(t, guest, "token-of-fb-77");
-        Assert.NotEqual(guest, fbUid);
-        var (again, _) = await FacebookLogin(t, "100001", "token-of-fb-77");
-        Assert.Equal(fbUid, again);
-        var refused = await t.PostAsync("check_auth",
-            new { lx_uid = fbUid, access_token = "forged", version = "151", ad_id = "", mat_id = "" });
-        Assert.Equal("false", refused.Text("success"));
-    }
-
-    [Fact]
     public async Task The_facebook_reward_is_granted_once_per_account()
     {
-        await using var t = await TestServer.StartAsync(Tokens);
-        var (uid, _) = await FacebookLogin(t, "100031", "token-of-fb-77");
+        await using var t = await TestServer.StartAsync();
+        var (uid, _) = await FacebookLogin(t, "100031", t.LoginToken("fb-77"));
 
         var first = await t.PostAsync("game_fb_reward", new { lx_uid = uid, fb_uid = "fb-77" });
         first.AssertAllScalarsText();

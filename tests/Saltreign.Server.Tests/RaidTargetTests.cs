@@ -12,11 +12,9 @@ public sealed class RaidTargetTests
         ["fb-3"] = [],
     };
 
-    private static string? Tokens(string token) => token.StartsWith("token-", StringComparison.Ordinal) ? token["token-".Length..] : null;
-
     private static async Task<string> FacebookPlayer(TestServer t, string fbUid)
     {
-        var auth = await t.PostAsync("check_auth", new { lx_uid = "100001", access_token = "token-" + fbUid, version = "151", ad_id = "", mat_id = "" });
+        var auth = await t.PostAsync("check_auth", new { lx_uid = "100001", access_token = t.LoginToken(fbUid), version = "151", ad_id = "", mat_id = "" });
         Assert.Equal("true", auth.Text("success"));
         return auth.Result().Text("lx_uid");
     }
@@ -30,7 +28,7 @@ public sealed class RaidTargetTests
     [Fact]
     public async Task A_friend_who_plays_becomes_a_target_but_a_stranger_a_guest_or_oneself_never_does()
     {
-        await using var t = await TestServer.StartAsync(Tokens, friends: fb => friendsOf.GetValueOrDefault(fb, []));
+        await using var t = await TestServer.StartAsync(friends: fb => friendsOf.GetValueOrDefault(fb, []));
         var a = await FacebookPlayer(t, "fb-1");
         var b = await FacebookPlayer(t, "fb-2");
         var c = await FacebookPlayer(t, "fb-3");
@@ -53,7 +51,7 @@ public sealed class RaidTargetTests
     [Fact]
     public async Task Without_the_social_layer_no_one_is_a_friend()
     {
-        await using var t = await TestServer.StartAsync(Tokens);
+        await using var t = await TestServer.StartAsync();
         var a = await FacebookPlayer(t, "fb-1");
         await FacebookPlayer(t, "fb-2");
         Assert.Equal("false", (await FriendShip(t, a, "fb-2")).Text("success"));

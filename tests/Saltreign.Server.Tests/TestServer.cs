@@ -25,8 +25,11 @@ internal sealed class TestServer : IAsyncDisposable
 
     public List<string> Log { get; }
 
-    public static async Task<TestServer> StartAsync(Func<string, string?>? tokens = null, string? dataDir = null,
-        FakeTimeProvider? clock = null, Func<string, IReadOnlyCollection<string>>? friends = null)
+    /// <summary>The key the test social network signs with.</summary>
+    public const string SocialKey = "test-social-key";
+
+    public static async Task<TestServer> StartAsync(string? dataDir = null, FakeTimeProvider? clock = null,
+        Func<string, IReadOnlyCollection<string>>? friends = null)
     {
         dataDir ??= Path.Combine(Path.GetTempPath(), "saltreign-server-tests", Guid.NewGuid().ToString("N"));
         clock ??= new FakeTimeProvider(new DateTimeOffset(2026, 3, 1, 12, 0, 0, TimeSpan.Zero));
@@ -37,11 +40,23 @@ internal sealed class TestServer : IAsyncDisposable
             Clock = clock,
             Seed = 7,
             Log = line => { lock (log) log.Add(line); },
-            FacebookTokenVerifier = tokens,
+            SocialKey = SocialKey,
             FacebookFriendsOf = friends,
         });
         return new TestServer(server, clock, dataDir, log);
     }
+
+    /// <summary>A token of the test social network for <paramref name="socialId"/>, valid for an hour from now.</summary>
+    public string LoginToken(string socialId, string kind = SocialClaims.Login, string key = SocialKey, long lifetimeMs = 3_600_000,
+        IReadOnlyList<string>? invitedBy = null)
+    {
+        long now = Clock.GetUtcNow().ToUnixTimeMilliseconds();
+        return SocialTokens.Issue(key, new SocialClaims(kind, socialId, "Name " + socialId, "First " + socialId, invitedBy ?? [], now, now + lifetimeMs));
+    }
+
+    /// <summary>Tells the server that a member plays, having answered the invitations of <paramref name="invitedBy"/>.</summary>
+    public bool AddSocialPlayer(string socialId, params string[] invitedBy) =>
+        Server.AddSocialPlayer(LoginToken(socialId, SocialClaims.Player, invitedBy: invitedBy));
 
     /// <summary>Posts one command the way the game does: url-encoded, or multipart when asked.</summary>
     public async Task<(HttpStatusCode Status, string Body)> PostRawAsync(string commands, bool multipart = false)

@@ -96,7 +96,8 @@ internal static class RaidShowTool
     {
         yield return new Raid("lists", SceneManager.SceneType.Attack, StageLists,
         [
-            (2.0, "attack-list-buttons", null),
+            // As a logged-in player sees it: the friend-list button shows too.
+            (2.0, "attack-list-buttons", () => Attack.Instance()!.mAttack_ButtonSetting_Manager!.BT_Friends!.GameObject.SetActive(true)),
             (2.1, "", () => Attack.Instance()!.Click_Open_Revenge_List()),
             (2.9, "attack-revenge-list", null),
             (3.0, "", () => GameStart.mGameStart!.mPopup_Manager!.DeSpawnPopup(Popup_Manager.Popup_Type.ATTACKREVENGELIST)),

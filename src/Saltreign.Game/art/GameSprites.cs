@@ -22,6 +22,8 @@ public static class GameSprites
         WheelSprites.Register(sprites);
         ShopArt.Register(sprites);
         OfferArt.Register(sprites);
+        TreasureArt.Register(sprites);
         SettingsIcons.Register(sprites);
+        TutorialGuideArt.Register(sprites);
     }
 }

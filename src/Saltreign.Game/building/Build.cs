@@ -108,6 +108,10 @@ public sealed partial class Build : Component
         {
             InGameController.HideTutorialHand();
         }
+        if (ShellContext.IsScene(World, SceneManager.SceneType.Build_Tutorial))
+        {
+            TutorialManager()?.SendMessage("Check_Visit");
+        }
         InGameNotification.Show();
         InGameController.RefreshAdsFreeIconState();
         InGameController.RefreshBoosterIconState();
@@ -203,6 +207,8 @@ public sealed partial class Build : Component
             return;
         }
         TutorialManager()?.SendMessage("Tutorial_Step_9_Hide");
+        // The hand on the Slot tab is for staying here; the exit goes there at once.
+        InGameController.HideTutorialHand();
         InGameController.LoadScene(SceneManager.SceneType.Slot_Tutorial);
     }
 

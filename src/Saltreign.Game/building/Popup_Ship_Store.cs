@@ -67,6 +67,13 @@ public sealed class Popup_Ship_Store : PopupBase
         {
             SetTutorial();
         }
+        if (Build_Tutorial_Manager.IsFirstPartGift())
+        {
+            foreach (var row in UpgradeList.Where(r => r is { parts_num: <= 2, Text_Price: not null } && r.GameObject.ActiveSelf))
+            {
+                row!.Text_Price!.Text = "Free";
+            }
+        }
         if (GamePlaydatas.isTutorial && GamePlaydatas.buildTutorial_Step == 22)
         {
             SetTutorial();

@@ -250,6 +250,14 @@ public sealed class Popup_Ship_Store_List : Component
         }
         AudioPlay_Manager.Click_BT_Play();
         TutorialLogs(5);
+        if (Build_Tutorial_Manager.IsFirstPartGift())
+        {
+            Build.Instance()?.mBuild_ButtonSetting_Manager?.Ship_Store_Active(false);
+            GamePlaydatas.upgradeParts = parts_num;
+            BuildRequests.Upgrade(parts_num, "2");
+            Store?.CloseStore();
+            return;
+        }
         if (_Price > 1 && GamePlaydatas.UserCoin >= _Price)
         {
             Build.Instance()?.mBuild_ButtonSetting_Manager?.Ship_Store_Active(false);

@@ -66,6 +66,8 @@ public sealed partial class Protocol_m_json_api
         }
         else if (ProtocolHooks.IsFacebookLogin())
         {
+            // A token near its end is renewed first, as the social network's own client would.
+            GamePlaydatas.FB_AccessToken = ProtocolHooks.Facebook_AccessToken?.Invoke() ?? GamePlaydatas.FB_AccessToken;
             frame.Param("lx_uid", stored).Param("access_token", GamePlaydatas.FB_AccessToken);
         }
         else
@@ -94,6 +96,7 @@ public sealed partial class Protocol_m_json_api
     {
         if (!BeginReply(request, "check_auth", errorWithCode: true))
         {
+            ProtocolHooks.Facebook_CheckAuthEnded?.Invoke(false);
             TitleSignInRefused(request, NetWork_Type.check_auth);
             return;
         }
@@ -122,6 +125,7 @@ public sealed partial class Protocol_m_json_api
             Define_Value_Init.Init();
             authenticated = true;
         });
+        ProtocolHooks.Facebook_CheckAuthEnded?.Invoke(authenticated);
         if (ResumeSpinReportAfterSignIn(authenticated))
         {
             return;

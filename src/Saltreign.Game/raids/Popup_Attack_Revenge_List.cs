@@ -32,7 +32,8 @@ public sealed class Popup_Attack_Revenge_List : Component
             Set(user_explain, "has an evil side");
             BT_Random?.GameObject.SetActive(true);
             BT_Revenge?.GameObject.SetActive(false);
-            GameObject.SetActive(true);
+            // Without a random target (none was fetched) there is nothing to offer in its row.
+            GameObject.SetActive(!string.IsNullOrEmpty(random?.lx_uid));
             return;
         }
         var history = GamePlaydatas.RevengeListinfo ?? [];

@@ -16,6 +16,10 @@ public static class BuildPopupTemplates
     /// <summary>Where a row's origin (its part picture) sits from the row's left edge.</summary>
     public const float PictureX = 82;
 
+    // A row's action buttons, from the row's origin.
+    private static readonly Vector2 ButtonAt = new(428, -32);
+    private static readonly Vector2 ButtonSize = new(132, 60);
+
     public const float AlbumHeight = 1080;
     public static readonly Vector2 CardSize = new(176, 172);
 
@@ -60,8 +64,9 @@ public static class BuildPopupTemplates
         UiBuild.Text(locked, "Text", new Vector2(60, 0), new Vector2(400, 80), "Your next ship adds a hull to build", TextArt.Body,
             Palette.TextDark, bold: true, wrap: true);
         locked.SetActive(false);
-        var hint = UiBuild.Node(body, "Tutorial_5", new Vector2(RowSize.X / 2 - 60, top - 80), new Vector2(90, 90));
-        hint.AddComponent(new UIImage { SpriteName = ShellIcons.Hand, PreserveAspect = true });
+        // The tutorial's hand points at the first row's button from its left, clear of the button itself.
+        var firstButton = new Vector2(-RowSize.X / 2 + PictureX + ButtonAt.X - ButtonSize.X / 2, top - RowSize.Y / 2 + 30 + ButtonAt.Y);
+        var hint = TutorialGuide.Pointer(body, "Tutorial_5", firstButton, 90);
         hint.AddComponent(new UIButton()).OnClick += popup.Click_Tutorial_Buy_BT;
         hint.SetActive(false);
         popup.Tutorial_5 = hint;
@@ -105,8 +110,8 @@ public static class BuildPopupTemplates
         UiBuild.Image(go, "Coin", new Vector2(372, 34), new Vector2(32, 32), ShellIcons.Coin);
         row.Text_Price = UiBuild.Text(go, "Text_Price", new Vector2(442, 34), new Vector2(104, 36), "0", TextArt.Body, Palette.TextDark,
             bold: true, fit: true);
-        var buttonAt = new Vector2(428, -32);
-        var buttonSize = new Vector2(132, 60);
+        var buttonAt = ButtonAt;
+        var buttonSize = ButtonSize;
         row.BT_Buy = UiBuild.Button(go, "BT_Buy", buttonAt, buttonSize, ButtonKind.Main, "Build", () => { });
         row.BT_Fix = UiBuild.Button(go, "BT_Fix", buttonAt, buttonSize, ButtonKind.Confirm, "Repair", () => { });
         row.BT_Free = UiBuild.Button(go, "BT_Free", buttonAt, buttonSize, ButtonKind.Main, "Free", () => { }, Palette.PotionPurple);

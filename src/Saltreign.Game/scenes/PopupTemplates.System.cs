@@ -6,7 +6,7 @@ namespace Saltreign.Game;
 // The system popups: the network-lost retry, the quit question, the notices and the update demand.
 public static partial class PopupTemplates
 {
-    private const float SystemHeight = 580;
+    internal const float SystemHeight = 580;
     private static readonly Vector2 ButtonSize = new(250, 96);
 
     private static void RegisterSystemPopups(PoolManager pool)
@@ -62,7 +62,7 @@ public static partial class PopupTemplates
     }
 
     /// <summary>The frame every system popup opens with: its title in the header, then its picture and message.</summary>
-    private static (GameObject Root, GameObject Body) SystemFrame(GameObject parent, PopupBase popup, string title, string icon,
+    internal static (GameObject Root, GameObject Body) SystemFrame(GameObject parent, PopupBase popup, string title, string icon,
         string message)
     {
         var (root, body) = Frame(parent, popup, title, SystemHeight);
@@ -75,7 +75,7 @@ public static partial class PopupTemplates
     /// A system popup with one button in the middle of its button row, and the corner close button where
     /// <paramref name="close"/> is given.
     /// </summary>
-    private static Func<GameObject, GameObject> OneButton<T>(string title, string icon, string message, string button,
+    internal static Func<GameObject, GameObject> OneButton<T>(string title, string icon, string message, string button,
         ButtonKind kind, string label, Func<T, Action> click, Func<T, Action>? close = null, float? width = null,
         Color? fill = null) where T : PopupBase, new() => parent =>
     {
@@ -90,7 +90,7 @@ public static partial class PopupTemplates
     };
 
     /// <summary>A lone button in the middle of the button row.</summary>
-    private static UIButton CentreButton(GameObject body, string name, ButtonKind kind, string label, Action onClick,
+    internal static UIButton CentreButton(GameObject body, string name, ButtonKind kind, string label, Action onClick,
         float? width = null, Color? fill = null) =>
         UiBuild.Button(body, name, new Vector2(0, ButtonRow(SystemHeight)), width is { } w ? ButtonSize with { X = w } : ButtonSize,
             kind, label, onClick, fill);

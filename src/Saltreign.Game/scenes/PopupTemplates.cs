@@ -12,15 +12,6 @@ public static partial class PopupTemplates
 {
     public const float BodyWidth = 600;
 
-    /// <summary>The title of each popup whose content comes with other work; its body stays empty until then.</summary>
-    private static readonly (Popup_Manager.Popup_Type Type, string Title, Func<PendingPopup> Make)[] pending =
-    [
-        (Popup_Manager.Popup_Type.INVITE, "Invite Friends", () => new Popup_Invite()),
-        (Popup_Manager.Popup_Type.INVITEALL, "Invite Friends", () => new Popup_Invite_All()),
-        (Popup_Manager.Popup_Type.INVITEALLREWARD, "Invite Reward", () => new Popup_Invite_All_Reward()),
-        (Popup_Manager.Popup_Type.INVITECOLLECT, "Friend Joined", () => new Popup_Invite_Collect()),
-    ];
-
     /// <summary>Registers every popup template with the pool.</summary>
     public static void Register(PoolManager pool)
     {
@@ -31,17 +22,7 @@ public static partial class PopupTemplates
         StorePopupTemplates.Register(pool);
         OfferPopupTemplates.Register(pool);
         SettingsPopupTemplates.Register(pool);
-        foreach (var (type, title, make) in pending)
-        {
-            pool.Register(Popup_Manager.TemplateName(type)!, parent =>
-            {
-                var popup = make();
-                popup.OwnType = type;
-                var (root, body) = Frame(parent, popup, title, 520);
-                CornerClose(body, 520, popup.Click_Close);
-                return root;
-            });
-        }
+        InvitePopupTemplates.Register(pool);
     }
 
     /// <summary>

@@ -17,6 +17,9 @@ public static class ShellObjects
     /// <summary>The local test store's confirmation, over everything the game shows.</summary>
     public const int StorePanelOrder = DrawOrder.Common + 40;
 
+    /// <summary>The social network's login and friend chooser, over the loading overlay a login puts up, as its dialog would be.</summary>
+    public const int SocialPanelOrder = DrawOrder.LoadingOverlay + 10;
+
     public static void Build(World world, IReadOnlyDictionary<string, GameObject> managers)
     {
         var pool = PoolManager.Of(world);
@@ -34,11 +37,14 @@ public static class ShellObjects
         managers["FacebookManager"].AddComponent(new FacebookManager());
         managers["FacebookPhotoManager"].AddComponent(new FacebookPhotoManager());
         managers["IAPManager"].AddComponent(new AppsFlyerManager());
+        managers["LumbrixAndroidManager"].AddComponent(new LumbrixAndroidManager());
+        new GameObject("LocalPush_Manager", managers["Moves_Manager"].Parent!).AddComponent(new LocalPush_Manager());
 
         MenuBarBuilder.Build(world, MenuBarOrder);
         var popups = new GameObject(world, Popup_Manager.PopupNodeName) { Size = World.CanvasSize, SortingOrder = PopupOrder };
         world.DontDestroyOnLoad(popups);
         ToastBuilder.Build(world, ToastOrder);
         LocalStorePanelBuilder.Build(world, StorePanelOrder);
+        SocialPanelBuilder.Build(world, SocialPanelOrder);
     }
 }

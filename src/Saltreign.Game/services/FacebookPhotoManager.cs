@@ -111,15 +111,20 @@ public sealed class FacebookPhotoManager : Component
 
     private IImageDecoder? Decoder() => World.Services.TryGet<IImageDecoder>();
 
-    /// <summary>
-    /// Asks the social network for a user's picture address. There is no social network here: the answer is none,
-    /// on the next frame.
-    /// </summary>
-    public void GetPictureURLFromFBAPI(string uid, Action<string?> callback) => StartRoutine(NoAddress(callback));
-
-    private static IEnumerator NoAddress(Action<string?> callback)
+    /// <summary>What a picture callback does: with a picture, shows it whole in the image at its own scale; without one nothing.</summary>
+    public static void ShowPicture(PixelImage? texture, UIImage? image)
     {
-        yield return Wait.Frame;
-        callback(null);
+        if (texture == null || image == null)
+        {
+            return;
+        }
+        image.GameObject.SetActive(true);
+        image.Picture = texture;
+        image.Tint = Color.White;
+        image.GameObject.LocalScale = System.Numerics.Vector2.One;
     }
+
+    /// <summary>Asks the social network for a user's picture address; the Graph answer goes to the callback.</summary>
+    public void GetPictureURLFromFBAPI(string uid, Action<SocialResult> callback) =>
+        FacebookManager.NetworkOf(World).Api("/" + uid + "/picture?redirect=false", callback);
 }

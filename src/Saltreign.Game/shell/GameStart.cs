@@ -20,6 +20,7 @@ public sealed class GameStart : Component
     public VideoAdsManager? mVideoAdsManager;
     public IAPManager? mIAPManager;
     public Moves_Manager? mMoves_Manager;
+    public LumbrixAndroidManager? mLumbrixAndroidManager;
 
     /// <summary>The global loading overlay: shown (scale 1, drawn on top) while the game waits on the server.</summary>
     public readonly GameObject Loading;
@@ -48,6 +49,7 @@ public sealed class GameStart : Component
         mVideoAdsManager ??= Bind<VideoAdsManager>("AdmobMediation");
         mIAPManager ??= Bind<IAPManager>("IAPManager");
         mMoves_Manager ??= Bind<Moves_Manager>("Moves_Manager");
+        mLumbrixAndroidManager ??= Bind<LumbrixAndroidManager>("LumbrixAndroidManager");
         if (World.Services.TryGet<IDeviceServices>() is { } device)
         {
             GamePlaydatas.User_Local = device.SystemLanguage;

@@ -3,13 +3,16 @@ using Saltreign.Platform;
 namespace Saltreign.Game;
 
 /// <summary>
-/// A nickname field that opens the platform's text entry; the typed text becomes the nickname (and is kept)
-/// when it passes the length rule.
+/// A nickname field that opens the platform's text entry; a typed text that passes the nickname rule becomes the
+/// field's nickname and is handed to <see cref="Entered"/>. The field stores nothing: the form that listens decides.
 /// </summary>
 public sealed class Keyboard_Controller : Component
 {
-    /// <summary>The longest nickname, in 16-bit text units.</summary>
-    public const int MaxNameLength = 30;
+    /// <summary>The longest nickname, in text elements.</summary>
+    public const int MaxNameLength = NicknameRule.MaxLength;
+
+    /// <summary>Hears each accepted nickname.</summary>
+    public event Action<string>? Entered;
 
     /// <summary>The text entry opened by the field, until it reports that it is done.</summary>
     public ITextEntry? keyboard;
@@ -31,7 +34,7 @@ public sealed class Keyboard_Controller : Component
             World.Log.Warn("Keyboard_Controller: no text entry on this platform");
             return;
         }
-        entry.Open(userNickname, MaxNameLength);
+        entry.Open(userNickname, MaxNameLength, TextLengthUnit.TextElements);
         keyboard = entry;
     }
 
@@ -54,11 +57,13 @@ public sealed class Keyboard_Controller : Component
         {
             userNickname_Text.Text = userNickname;
         }
-        SetUserNickname(userNickname);
+        Entered?.Invoke(userNickname);
     }
 
-    /// <summary>Not empty and at most 30 text units.</summary>
-    public static bool CheckStringValue(string? inputText) => !string.IsNullOrEmpty(inputText) && inputText.Length <= MaxNameLength;
+    /// <summary>Not empty and at most 30 text elements.</summary>
+    public static bool CheckStringValue(string? inputText) => NicknameRule.IsAcceptable(inputText);
+
+    /// <summary>Stores the name as the "nickname" preference; the field itself never calls it.</summary>
 
     public void SetUserNickname(string nick_name) => GamePreference_Manager.Set_NickName(nick_name);
 }

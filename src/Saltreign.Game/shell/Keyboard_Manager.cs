@@ -4,8 +4,8 @@ namespace Saltreign.Game;
 
 /// <summary>
 /// The on-screen nickname keyboard drawn by the game: small and capital letters, digits with signs, shift, the
-/// 123/abc switch, remove and Enter. It builds the name in its own text display; Enter keeps the name and puts
-/// the panel away.
+/// 123/abc switch, remove and Enter. It builds the name in its own text display; Enter hands the name to
+/// <see cref="Entered"/> (the form that uses the panel decides what to keep) and puts the panel away.
 /// </summary>
 public sealed partial class Keyboard_Manager : Component
 {
@@ -26,6 +26,9 @@ public sealed partial class Keyboard_Manager : Component
     public bool isBig;
 
     private bool shownOnce;
+
+    /// <summary>Hears the typed name when Enter is pressed.</summary>
+    public event Action<string>? Entered;
 
     protected override void OnEnable()
     {
@@ -60,13 +63,10 @@ public sealed partial class Keyboard_Manager : Component
         Show();
     }
 
-    /// <summary>Keeps the typed name as the player's nickname and puts the panel away.</summary>
+    /// <summary>Hands the typed name on and puts the panel away; the panel stores nothing itself.</summary>
     public void Click_Enter()
     {
-        if (Keyboard_Controller.CheckStringValue(nick_name))
-        {
-            GamePreference_Manager.Set_NickName(nick_name);
-        }
+        Entered?.Invoke(nick_name);
         Title.Instance()?.Keyboard_Hide();
     }
 

@@ -33,6 +33,7 @@ public class PopupBase : Component
     /// </summary>
     protected bool BackKeyPressed() =>
         World.Input.BackPressed && !GamePlaydatas.isBacking && !GamePlaydatas.isLoading && IsTopmost() && !LocalStorePanel.IsAskingIn(World)
+        && !SocialLoginPanel.IsAskingIn(World)
         && !LocalAdService.IsShowingIn(World);
 
     // With several popups shown, one back key closes only the one drawn on top.

@@ -16,6 +16,9 @@ internal static class ShellContext
 
     public static bool IsFacebookLogin(World world) => Facebook(world)?.IsLogin ?? false;
 
+    public static FacebookPhotoManager? Photos(World world) =>
+        GameStart.mGameStart?.mFacebookPhotoManager ?? world.FindComponent<FacebookPhotoManager>();
+
     /// <summary>The device's unique id, or "" without device services.</summary>
     public static string DeviceId(World world) => world.Services.TryGet<IDeviceServices>()?.DeviceId ?? "";
 

@@ -205,8 +205,9 @@ public sealed class Title : Component
         Loadcomplete_Obj?.SetActive(false);
         mFacebook_LoginBT?.SetActive(!ShellContext.IsFacebookLogin(World));
         mFacebook_PlayBT?.SetActive(true);
-        // A run that plays by itself presses Play as soon as it shows.
-        if (World.Services.TryGet<GameOptions>() is { Autoplay: true } && !GamePlaydatas.isUpdate)
+        // A run that plays by itself presses Play as soon as it shows (one that logs in first, once logged in).
+        if (World.Services.TryGet<GameOptions>() is { Autoplay: true } options && !GamePlaydatas.isUpdate
+            && !(options.AutoplayLogin && !ShellContext.IsFacebookLogin(World)))
         {
             Click_BT_Play();
         }

@@ -23,11 +23,13 @@ public sealed partial class Autoplay
             raidSince = World.Time;
             raidScene = scene;
         }
+        if (scene == SceneManager.SceneType.Attack && Attack.Instance() is { } attack && ChooseFriend(attack))
+        {
+            return;
+        }
         if (GamePlaydatas.isPopupOpen)
         {
-            Activity = "closing a popup";
-            PostInput(i => i.BackPressed = true);
-            Later();
+            PressBack("closing a popup");
             return;
         }
         var root = scene == SceneManager.SceneType.Attack ? Attack.Instance()?.GameObject : Steal.Instance()?.GameObject;
@@ -44,6 +46,7 @@ public sealed partial class Autoplay
             Activity = "leaving the raid";
             Tap(carryOn);
             RaidsPlayed++;
+            RaidLeft(played: true);
             raidSince = -1;
             Later();
             return;
@@ -52,6 +55,10 @@ public sealed partial class Autoplay
         if (choice != null)
         {
             Activity = scene == SceneManager.SceneType.Attack ? "firing at a part" : "robbing a ship";
+            if (scene == SceneManager.SceneType.Attack)
+            {
+                FiringAt();
+            }
             Tap(choice);
             Later();
             return;
@@ -59,6 +66,7 @@ public sealed partial class Autoplay
         if (World.Time - raidSince > RaidPatienceSeconds)
         {
             raidSince = -1;
+            RaidLeft(played: false);
             World.Log.Info("autoplay: nothing to do in the raid scene; back to the slot");
             if (scene == SceneManager.SceneType.Attack)
             {

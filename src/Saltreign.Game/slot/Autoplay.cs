@@ -23,6 +23,12 @@ public sealed partial class Autoplay : Component
     /// <summary>Seconds between two tries of the same step when the game did not react.</summary>
     public const float RetrySeconds = 3f;
 
+    /// <summary>
+    /// Treat the first-run tutorial as done instead of playing it (runs about the normal slot alone); the server
+    /// still holds the account as new.
+    /// </summary>
+    public bool SkipsTutorial { get; set; }
+
     /// <summary>Stop after this many spins (null: keep playing); the batch is then reported.</summary>
     public long? StopAfterSpins { get; set; }
 
@@ -57,10 +63,19 @@ public sealed partial class Autoplay : Component
         {
             return;
         }
+        if (SkipsTutorial && GamePlaydatas.isTutorial && GamePlaydatas.gameinfo != null)
+        {
+            GamePlaydatas.isTutorial = false;
+            GamePlaydatas.Tutorial_Step_MyshipLock = false;
+            GamePlaydatas.isAutoSpinLevel = true;
+        }
         switch (scenes.CurrentSceneType)
         {
             case SceneManager.SceneType.Title:
-                PressPlay();
+                if (!LogIn())
+                {
+                    PressPlay();
+                }
                 break;
             case SceneManager.SceneType.Slot:
                 PlaySlot();
@@ -71,6 +86,14 @@ public sealed partial class Autoplay : Component
                 break;
             case SceneManager.SceneType.Build:
                 PlayBuild();
+                break;
+            case SceneManager.SceneType.Slot_Tutorial when !SkipsTutorial:
+                PlayTutorialSlot();
+                break;
+            case SceneManager.SceneType.Build_Tutorial when !SkipsTutorial:
+                PlayTutorialBuild();
+                break;
+            case SceneManager.SceneType.Fleet when PlayTreasure():
                 break;
             default:
                 GoToSlot();
@@ -88,19 +111,13 @@ public sealed partial class Autoplay : Component
         }
     }
 
-    // The game took the player somewhere else (the first-run tutorial, another screen): go back to the slot.
+    // The game took the player somewhere else (another screen): go back to the slot. The first-run tutorial
+    // leads there by its own road.
     private void GoToSlot()
     {
-        if (GamePlaydatas.gameinfo == null)
+        if (GamePlaydatas.gameinfo == null || GamePlaydatas.isTutorial)
         {
             return;
-        }
-        if (GamePlaydatas.isTutorial)
-        {
-            // A soak run plays the slot, not the scripted first-run tutorial: this run treats it as done.
-            GamePlaydatas.isTutorial = false;
-            GamePlaydatas.Tutorial_Step_MyshipLock = false;
-            GamePlaydatas.isAutoSpinLevel = true;
         }
         Activity = "going to the slot";
         InGameController.LoadScene(SceneManager.SceneType.Slot);
@@ -149,12 +166,14 @@ public sealed partial class Autoplay : Component
         if (GamePlaydatas.isPopupOpen)
         {
             // The out-of-moves offer (or any other popup): put it away as a player would.
-            Activity = "closing a popup";
-            PostInput(i => i.BackPressed = true);
-            Later();
+            PressBack("closing a popup");
             return;
         }
         if (TakeCrab())
+        {
+            return;
+        }
+        if (GoToTreasure())
         {
             return;
         }

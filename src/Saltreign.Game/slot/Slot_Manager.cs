@@ -87,6 +87,10 @@ public sealed partial class Slot_Manager
                     return;
                 }
                 SlotSpin();
+                if (GamePlaydatas.isTutorial && SLOT_STATE != Slot_State.NONE)
+                {
+                    World.Find("Slot_Tutorial_Manager")?.SendMessage(nameof(Slot_Tutorial_Manager.Spin_Past_Step_21));
+                }
                 break;
         }
         if (GamePlaydatas.isTutorial

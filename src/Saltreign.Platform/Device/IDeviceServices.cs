@@ -29,6 +29,19 @@ public interface ITextEntry
 
     bool Cancelled { get; }
     string Text { get; }
-    void Open(string startText, int maxLength);
+
+    /// <summary>Opens on <paramref name="startText"/>; the text never grows beyond <paramref name="maxLength"/> counted in <paramref name="unit"/>.</summary>
+    void Open(string startText, int maxLength, TextLengthUnit unit = TextLengthUnit.Utf16Units);
+
     void Close();
+}
+
+/// <summary>How a text entry counts its length limit.</summary>
+public enum TextLengthUnit
+{
+    /// <summary>16-bit text units.</summary>
+    Utf16Units,
+
+    /// <summary>Text elements: what a reader sees as one character (a letter with its accents, an emoji).</summary>
+    TextElements,
 }

@@ -75,6 +75,39 @@ public sealed class World
 
     public void Quit() => QuitRequested = true;
 
+    /// <summary>Whether the game's window has the focus, as the host last said (true until it says otherwise).</summary>
+    public bool HasFocus { get; private set; } = true;
+
+    /// <summary>The window gained (true) or lost (false) the focus; raised on the main thread.</summary>
+    public event Action<bool>? FocusChanged;
+
+    /// <summary>The game is quitting; raised once, on the main thread, before the host lets go of the world.</summary>
+    public event Action? Quitting;
+
+    private bool quitReported;
+
+    /// <summary>The host tells the focus it sees (each frame is fine): only a change is passed on.</summary>
+    public void ReportFocus(bool focused)
+    {
+        if (focused == HasFocus)
+        {
+            return;
+        }
+        HasFocus = focused;
+        FocusChanged?.Invoke(focused);
+    }
+
+    /// <summary>The host tells that the game quits; only the first call is passed on.</summary>
+    public void ReportQuit()
+    {
+        if (quitReported)
+        {
+            return;
+        }
+        quitReported = true;
+        Quitting?.Invoke();
+    }
+
     public IReadOnlyList<GameObject> Roots => roots;
 
     public int LiveComponentCount => Lifecycle.LiveCount;

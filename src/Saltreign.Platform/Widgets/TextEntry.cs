@@ -6,7 +6,7 @@ namespace Saltreign.Platform;
 /// <summary>
 /// The keyboard for name fields, fed each frame by the event system from the world's input: typed characters are
 /// appended (control characters, line separators and bidirectional overrides dropped; never beyond the length
-/// given to <see cref="Open"/>, counted in UTF-16 units), Backspace removes the last character, Enter confirms and
+/// given to <see cref="Open"/>, counted in UTF-16 units or in text elements), Backspace removes the last character, Enter confirms and
 /// the back key cancels. Once confirmed or cancelled it closes and keeps its text until the next open.
 /// </summary>
 public sealed class TextEntry : ITextEntry
@@ -17,13 +17,15 @@ public sealed class TextEntry : ITextEntry
     public bool Done { get; private set; }
     public bool Cancelled { get; private set; }
     public int MaxLength { get; private set; }
+    public TextLengthUnit Unit { get; private set; }
     public string Text => text.ToString();
 
     /// <summary>Opens the keyboard on <paramref name="startText"/> (cleaned and cut to the limit).</summary>
-    public void Open(string startText, int maxLength)
+    public void Open(string startText, int maxLength, TextLengthUnit unit = TextLengthUnit.Utf16Units)
     {
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(maxLength);
         MaxLength = maxLength;
+        Unit = unit;
         text.Clear();
         Append(startText ?? "");
         IsOpen = true;
@@ -65,16 +67,23 @@ public sealed class TextEntry : ITextEntry
 
     private void Append(string s)
     {
+        var elements = Unit == TextLengthUnit.TextElements ? new StringInfo(text.ToString()).LengthInTextElements : 0;
         var e = StringInfo.GetTextElementEnumerator(s);
         while (e.MoveNext())
         {
             var element = Clean(e.GetTextElement());
+            if (element.Length == 0)
+            {
+                continue;
+            }
             // Whole characters only: never half of a surrogate pair or an accent without its letter.
-            if (text.Length + element.Length > MaxLength)
+            var full = Unit == TextLengthUnit.TextElements ? elements + 1 > MaxLength : text.Length + element.Length > MaxLength;
+            if (full)
             {
                 break;
             }
             text.Append(element);
+            elements++;
         }
     }
 

@@ -58,6 +58,7 @@ internal sealed partial class CommandProcessor : IDisposable
         RegisterPurchaseCommands();
         RegisterWheelCommands();
         RegisterReviewCommands();
+        RegisterSocialCommands();
         SeedBots();
     }
 
@@ -314,6 +315,19 @@ internal sealed partial class CommandProcessor : IDisposable
     }
 
     /// <summary>Text a player or the device chose, cut to length, without control characters.</summary>
+    /// <summary>A player's chosen nickname: control characters removed, at most 30 whole text elements.</summary>
+    private static string Nickname(string text)
+    {
+        var clean = Clean(text, text.Length);
+        var e = System.Globalization.StringInfo.GetTextElementEnumerator(clean);
+        var builder = new StringBuilder(clean.Length);
+        for (int n = 0; n < GameRules.MaxNicknameLength && e.MoveNext(); n++)
+        {
+            builder.Append(e.GetTextElement());
+        }
+        return builder.ToString().Trim();
+    }
+
     private static string Clean(string text, int maxLength)
     {
         var builder = new StringBuilder(Math.Min(text.Length, maxLength));

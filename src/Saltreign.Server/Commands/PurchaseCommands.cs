@@ -222,10 +222,11 @@ internal sealed partial class CommandProcessor
         r.Json.WriteEndObject();
     }
 
-    private void WriteMovesFields(Reply r, Account a, long added)
+    /// <summary>The moves block most replies end with: the total, what was added (under <paramref name="addedKey"/>), the refill times.</summary>
+    private void WriteMovesFields(Reply r, Account a, long added, string addedKey = "add_moves")
     {
         r.Number("moves", a.Moves);
-        r.Number("add_moves", added);
+        r.Number(addedKey, added);
         r.Number("prev_moves", a.Moves - added);
         r.Text("refresh_moves_date", Records.Date(a.RefillAt ?? 0));
         r.Number("moves_process_time", MovesRefill.SecondsToNext(a.RefillAt, _now));

@@ -126,6 +126,19 @@ internal sealed partial class CommandProcessor
             return;
         }
         var bot = _accounts.Load(BotUid(0), _tx);
+        // The staged raid damages what the player has built, so the tutorial has a part to repair.
+        var ship = ShipOf(account);
+        if (StagedDamage(ship) is int slot)
+        {
+            ship.Destroyed[slot - 1] = true;
+            _accounts.SaveShip(ship, _tx);
+            _log.Write($"game_tutorial_alarm: part {slot} of {account.Uid} damaged by the staged raid");
+            // The raid is news like any other, so the tutorial's revenge row has a raider to strike back at.
+            if (bot is not null)
+            {
+                History.Add(account.Uid, _now, "attack_success", bot.Uid, 0, _tx);
+            }
+        }
         r.Begin(success: true);
         r.Json.WritePropertyName("alarm_info");
         r.Json.WriteStartObject();
@@ -137,8 +150,19 @@ internal sealed partial class CommandProcessor
         r.Text("fb_imgsrc", bot?.FbImgsrc ?? "");
         r.Number("steal_coin", 0);
         r.Json.WriteEndObject();
-        Records.Ship(r, "ship_info", ShipOf(account));
+        Records.Ship(r, "ship_info", ship);
         r.End();
+    }
+
+    /// <summary>The first built store part, while no store part is damaged (so a repeat damages nothing more).</summary>
+    private static int? StagedDamage(Ship ship)
+    {
+        var slots = GameRules.StoreSlots(ship.ShipLevel).ToArray();
+        if (slots.Any(s => ship.Destroyed[s - 1]))
+        {
+            return null;
+        }
+        return slots.Where(s => ship.Tier[s - 1] > 0).Select(s => (int?)s).FirstOrDefault();
     }
 
     /// <summary>The first-run tutorial is over: the chosen name and gender are kept, and a real wanted target is given.</summary>
@@ -151,7 +175,7 @@ internal sealed partial class CommandProcessor
             return;
         }
         string step = p.Text("tutorial_step", 1);
-        string name = Clean(p.OptionalText("name", 1024) ?? "", GameRules.MaxNameLength);
+        string name = Nickname(p.OptionalText("name", 1024) ?? "");
         string gender = p.OptionalText("gender", 16) ?? "";
         if (step != "Y")
         {

@@ -55,7 +55,10 @@ internal sealed partial class CommandProcessor
         CatchUp(account);
         account.Coin -= price;
         account.Crown += GameRules.CrownsPerUpgrade;
-        UseVideo(account, pay);
+        if (!TutorialGift(account, ship, pay))
+        {
+            UseVideo(account, pay);
+        }
         ship.Tier[slot - 1]++;
         ship.Tier[GameRules.DummySlot - 1] = GameRules.DummyTier(ship.ShipLevel, ship.Tier);
         LevelUp? levelUp = null;
@@ -82,6 +85,14 @@ internal sealed partial class CommandProcessor
 
     private sealed record LevelUp(int RewardMoves);
 
+    /// <summary>
+    /// The first-run tutorial has the player build a first part before any spin has paid a coin: while the
+    /// account is in the tutorial and has built nothing, that free upgrade needs no video.
+    /// </summary>
+    private static bool TutorialGift(Account account, Ship ship, string pay) =>
+        pay == GameRules.PayVideo && account.TutorialStep == "N"
+        && GameRules.StoreSlots(ship.ShipLevel).All(s => ship.Tier[s - 1] == 0);
+
     private string? UpgradeRefusal(Account account, Ship ship, int slot, string pay, out long price)
     {
         price = 0;
@@ -100,7 +111,7 @@ internal sealed partial class CommandProcessor
         }
         if (pay == GameRules.PayVideo)
         {
-            return VideoLeft(account) ? null : "no rewarded video left today";
+            return TutorialGift(account, ship, pay) || VideoLeft(account) ? null : "no rewarded video left today";
         }
         price = PriceTable.UpgradePrice(ship.ShipLevel, slot, tier);
         return account.Coin >= price ? null : $"cannot pay {price}";

@@ -27,8 +27,9 @@ internal sealed partial class CommandProcessor
     }
 
     /// <summary>
-    /// Finds or creates the account: a guest by its device id; a Facebook player by a token the social layer can
-    /// vouch for (no verifier: no token is ever accepted). Each success issues a new verification id.
+    /// Finds or creates the account: a guest by its device id; a social player by the member id of a login token
+    /// the local social network signed (no key: no token is ever accepted). Each success issues a new
+    /// verification id.
     /// </summary>
     private void CheckAuth(Frame frame, Reply reply)
     {
@@ -52,21 +53,24 @@ internal sealed partial class CommandProcessor
         bool existed = true;
         if (token is not null)
         {
-            string? fbUid = token.Length > 0 ? _options.FacebookTokenVerifier?.Invoke(token) : null;
-            if (string.IsNullOrEmpty(fbUid))
+            // Only a token the local social network signed, unexpired, names a member; the id the client sends
+            // proves nothing (it is not a secret), so a token never takes over a guest account and never
+            // reaches an account bound to another member: the player is found by the verified id alone.
+            var claims = SocialTokens.Verify(_options.SocialKey, token, SocialClaims.Login, _now);
+            if (claims is null)
             {
                 _log.Write($"check_auth refused: token {ServerLog.Mask(token)} not verified for uid {lxUid}");
                 RefuseAuth(reply, lxUid!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return;
             }
-            // The id the client sends proves nothing (it is not a secret), so a token never takes over a
-            // guest account: a Facebook player is found by the verified Facebook id alone.
-            account = _accounts.FindByFacebook(fbUid, _tx);
+            account = _accounts.FindByFacebook(claims.SocialId, _tx);
             if (account is null)
             {
-                account = CreateAccount(null, fbUid);
+                account = CreateAccount(null, claims.SocialId);
+                account.FbFname = Clean(claims.FirstName, GameRules.MaxNameLength);
+                account.FbName = Clean(claims.Name, GameRules.MaxNameLength * 2);
                 existed = false;
-                _log.Write($"new account {account.Uid} for a Facebook id");
+                _log.Write($"new account {account.Uid} for a social member");
             }
         }
         else

@@ -4,16 +4,18 @@ namespace Saltreign.Server.Data;
 internal static class Schema
 {
     /// <summary>The version a file made or upgraded by this server has (SQLite's user_version).</summary>
-    public const int Version = 3;
+    public const int Version = 4;
 
     /// <summary>The statements that bring a file of version <paramref name="from"/> to <see cref="Version"/>.</summary>
     public static string Upgrade(long from) => from switch
     {
-        0 => Sql + ShopSql,
+        0 => Sql + ShopSql + SocialSql,
         // Version 2 keeps each account's last applied spin report, so a resend is known after a restart.
-        1 => "ALTER TABLE accounts ADD COLUMN last_report BLOB;" + ShopSql,
+        1 => "ALTER TABLE accounts ADD COLUMN last_report BLOB;" + ShopSql + SocialSql,
         // Version 3 keeps the store orders granted (each once) and each account's special offer and shop badges.
-        2 => ShopSql,
+        2 => ShopSql + SocialSql,
+        // Version 4 keeps which social member invited which, and whether that invitation has been paid.
+        3 => SocialSql,
         _ => "",
     };
 
@@ -34,6 +36,18 @@ internal static class Schema
             special_total_day INTEGER NOT NULL DEFAULT 0,
             special_collected_day INTEGER NOT NULL DEFAULT -1,
             badges INTEGER NOT NULL
+        );
+
+        """;
+
+    /// <summary>Invitations the social network vouched for when the invited member joined, by social ids.</summary>
+    public const string SocialSql = """
+        CREATE TABLE IF NOT EXISTS social_invites (
+            inviter TEXT NOT NULL,
+            invitee TEXT NOT NULL,
+            joined_at INTEGER NOT NULL,
+            collected_at INTEGER,
+            PRIMARY KEY (inviter, invitee)
         );
 
         """;

@@ -18,6 +18,7 @@ internal static class GameRules
     public const long NewCoins = 0;
     public const int NewMoves = 50;
     public const int NewShields = 1;
+
     public const int NewMaxShield = 3;
     public const int VerifyIdBytes = 32;
 
@@ -87,6 +88,16 @@ internal static class GameRules
     // Facebook connection reward, once per account.
     public const long FacebookRewardCoins = 100_000;
     public const int FacebookRewardMoves = 30;
+
+    // Invitations: spins for each invited friend who joined (once per friend), and the invite-all reward (once per
+    // account, when that many invited friends have joined; afterwards fb_invite_state is "N").
+    public const int InviteRewardMoves = 10;
+    public const int InviteAllRewardFriends = 3;
+    public const int InviteAllRewardMoves = 25;
+
+    // Friends of the local social network who play get accounts of these ship levels.
+    public const int FriendMinLevel = 2;
+    public const int FriendMaxLevel = 8;
 
     // Wanted target.
     public const int WantedHoldSeconds = 1800;
@@ -170,6 +181,8 @@ internal static class GameRules
 
     // Profile texts from the client.
     public const int MaxNameLength = 32;
+    // The nickname the first-run tutorial's form sends, in text elements (never cut inside a character).
+    public const int MaxNicknameLength = 30;
     // A player with no name (a guest who set none) is shown to others as this and the account id.
     public const string UnnamedPrefix = "Pirate";
     public const int MaxImageUrlLength = 512;
