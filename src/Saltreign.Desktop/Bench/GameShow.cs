@@ -66,11 +66,14 @@ internal sealed class GameShow : IDisposable
         }
     }
 
-    /// <summary>The whole game from a fresh start on <paramref name="data"/>, played by the scripted player.</summary>
-    public static GameShow Start(string tool, string data, string outDir)
+    /// <summary>
+    /// The whole game from a fresh start on <paramref name="data"/>, played by the scripted player (first logged in
+    /// on the local social network when <paramref name="login"/> is set).
+    /// </summary>
+    public static GameShow Start(string tool, string data, string outDir, bool login = false)
     {
         GamePlaydatas.ResetForTests();
-        var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
+        var session = GameSession.Start(new DesktopOptions { Autoplay = true, AutoplayLogin = login, DataDir = data }, w => new SilentAudioBackend(w.Log));
         try
         {
             return new GameShow(tool, outDir, session);
@@ -91,6 +94,21 @@ internal sealed class GameShow : IDisposable
     }
 
     public void Wait(double seconds) => RunUntil(() => false, seconds);
+
+    /// <summary>Plays on without drawing until <paramref name="done"/> holds (at most that much game time).</summary>
+    public bool SkipUntil(Func<bool> done, double seconds)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        for (var t = 0.0; t < seconds; t += Dt)
+        {
+            if (done())
+            {
+                return true;
+            }
+            pump.Advance(Dt, box);
+        }
+        return done();
+    }
 
     public bool RunUntil(Func<bool> done, double seconds)
     {
