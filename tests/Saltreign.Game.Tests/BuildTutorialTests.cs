@@ -144,6 +144,28 @@ public sealed class BuildTutorialTests
         Assert.Equal(("25", 25), (Shown(m), GamePlaydatas.buildTutorial_Step));
     }
 
+    [Theory]
+    [InlineData("male", "Male", Build_Tutorial_Manager.PirateMaleIn)]
+    [InlineData("MALE", "Female", Build_Tutorial_Manager.PirateFemaleIn)]
+    [InlineData(null, "Female", Build_Tutorial_Manager.PirateFemaleIn)]
+    public void A_facebook_player_skips_the_form_and_is_greeted_by_the_pirate_of_the_facebook_gender(string? fbGender, string gender, string pirate)
+    {
+        var rig = new BuildRig(BuildRig.Ship(1, [0, 1, 0, 0, 0]), tutorial: true, gender: "", enter: false);
+        var social = new FakeSocial { IsLoggedIn = true };
+        rig.World.Services.Set<ISocialNetwork>(social);
+        rig.World.FindComponent<FacebookManager>()!.FacebookInit();
+        social.InitDone!();
+        GamePlaydatas.gameinfo = new GAME_START { result = new GAME_START_RESULT { fb_gender = fbGender } };
+        rig.Enter(SceneManager.SceneType.Build_Tutorial);
+        var m = Manager(rig);
+
+        m.Tutorial_Step_7_Hide();
+        Assert.Equal(("", gender), (Shown(m), GamePreference_Manager.Get_Gender()));
+        Assert.Equal(pirate, PoolManager.Of(rig.World).TemplateOf(m.Pirate_tr!));
+        rig.Run(2.1);
+        Assert.Equal("9", Shown(m));
+    }
+
     // Each row: what the player typed (null: nothing), the man ticked, then the stored name and gender.
     [Theory]
     [InlineData(null, false, "Pirate1234", "Female")]

@@ -54,6 +54,7 @@ public sealed class PurchaseRestartTests : IDisposable
         var cutting = new CuttingHttp(http);
         world.Services.Set<IHttpService>(cutting);
         GameApp.Start(world, new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = true });
+        world.FindComponent<Autoplay>()!.SkipsTutorial = true;
         world.FindComponent<Autoplay>()!.StopAfterSpins = 0;
         var host = new HeadlessHost(world, 0.02f);
         host.RunUntil(() => GamePlaydatas.gameinfo != null && world.FindComponent<Autoplay>()!.Activity == "stopped", "the game starts", 60);

@@ -49,6 +49,7 @@ public sealed class RaidNewsEndToEndTests : IDisposable
         // Spins and raids are what these runs are about: the scripted player is not offered videos here.
         world.Services.Set<IAdService>(new NoVideoAds());
         GameApp.Start(world, new GameOptions { DataDir = "", ServerUrl = serverUrl, Autoplay = true });
+        world.FindComponent<Autoplay>()!.SkipsTutorial = true;
         var player = world.FindComponent<Autoplay>()!;
         player.StopAfterSpins = spins;
         var host = new HeadlessHost(world, 0.02f);

@@ -23,6 +23,7 @@ public sealed class SlotPlayEndToEndTests : IDisposable
         // Spins and raids are what these runs are about: the scripted player is not offered videos here.
         world.Services.Set<IAdService>(new NoVideoAds());
         GameApp.Start(world, new GameOptions { DataDir = "", ServerUrl = serverUrl, Autoplay = true });
+        world.FindComponent<Autoplay>()!.SkipsTutorial = true;
         return (world, new HeadlessHost(world, 0.02f), world.FindComponent<Autoplay>()!);
     }
 

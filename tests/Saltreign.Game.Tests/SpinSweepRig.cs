@@ -167,6 +167,7 @@ internal sealed class SweepRun : IDisposable
         Http = new FaultyHttp(client, () => Prefs.Dead);
         World.Services.Set<IHttpService>(Http);
         GameApp.Start(World, new GameOptions { DataDir = dataDir, ServerUrl = serverUrl, Autoplay = true });
+        World.FindComponent<Autoplay>()!.SkipsTutorial = true;
         World.FindComponent<Autoplay>()!.StopAfterSpins = stopAfterSpins;
         // The ledger follows the spins alone: the player keeps its coins instead of building.
         World.FindComponent<Autoplay>()!.Builds = false;

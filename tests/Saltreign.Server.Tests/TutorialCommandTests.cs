@@ -40,6 +40,9 @@ public sealed class TutorialCommandTests
         Assert.Equal(("attack_success", "0,1,0,0,0"), (staged.GetProperty("alarm_info").Text("msg_type"), Damage(staged.GetProperty("ship_info"))));
         var again = (await t.PostAsync("game_tutorial_alarm", new { lx_uid = uid })).Result();
         Assert.Equal("0,1,0,0,0", Damage(again.GetProperty("ship_info")));
+        // The raid that did it is news, by the raider the alarm names (the tutorial's revenge row strikes back at it).
+        var news = Assert.Single((await t.PostAsync("user_history_info", new { lx_uid = uid })).Result().GetProperty("history_info").EnumerateArray());
+        Assert.Equal(staged.GetProperty("alarm_info").Text("lx_uid_to"), news.Text("lx_uid_to"));
         var own = (await t.PostAsync("user_ship_info", new { lx_uid = uid, fb_uid = "" })).Result();
         Assert.Equal("0,1,0,0,0", Damage(own.GetProperty("ship_info")));
 

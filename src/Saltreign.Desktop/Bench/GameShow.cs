@@ -67,15 +67,18 @@ internal sealed class GameShow : IDisposable
     }
 
     /// <summary>
-    /// The whole game from a fresh start on <paramref name="data"/>, played by the scripted player (first logged in
-    /// on the local social network when <paramref name="login"/> is set).
+    /// The whole game from a fresh start on <paramref name="data"/>, played by the scripted player, which treats the
+    /// first-run tutorial as done unless <paramref name="playsTutorial"/>.
     /// </summary>
-    public static GameShow Start(string tool, string data, string outDir, bool login = false)
+    /// <param name="login">The scripted player logs in on the local social network first (the title then waits for it).</param>
+    public static GameShow Start(string tool, string data, string outDir, bool login = false, bool playsTutorial = false)
     {
         GamePlaydatas.ResetForTests();
-        var session = GameSession.Start(new DesktopOptions { Autoplay = true, AutoplayLogin = login, DataDir = data }, w => new SilentAudioBackend(w.Log));
+        var session = GameSession.Start(new DesktopOptions { Autoplay = true, AutoplayLogin = login, DataDir = data },
+            w => new SilentAudioBackend(w.Log));
         try
         {
+            session.World.FindComponent<Autoplay>()!.SkipsTutorial = !playsTutorial;
             return new GameShow(tool, outDir, session);
         }
         catch

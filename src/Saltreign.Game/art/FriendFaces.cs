@@ -79,12 +79,22 @@ public sealed class FriendFace : Component, IDrawable
         {
             canvas.FillCircle(b.P(57, 54), b.L(2.6f), Palette.TextDark.WithAlpha(alpha));
         }
-        b.Line(canvas, 45, 45, 55, 45, b.L(1.8f), Palette.Darker(skin));
+        // Rosy cheeks and a grin.
+        var cheek = Palette.DuskSkyMiddle.Lerp(skin, 0.55f).WithAlpha(0.7f * alpha);
+        canvas.FillCircle(b.P(37, 47), b.L(3.6f), cheek);
+        canvas.FillCircle(b.P(63, 47), b.L(3.6f), cheek);
+        if (!beard)
+        {
+            canvas.FillEllipse(b.P(50, 44.5f), new Vector2(b.L(6), b.L(3)), Palette.Darker(Palette.Darker(skin)));
+            canvas.FillEllipse(b.P(50, 46.2f), new Vector2(b.L(6.6f), b.L(2.4f)), skin);
+        }
         switch (headwear)
         {
             case 0:
-                // A tricorn with a gold trim.
+                // A tricorn with a gold trim, its brim turned up at the corners.
                 b.Polygon(canvas, hat, new(22, 64), new(78, 64), new(68, 72), new(32, 72));
+                canvas.FillTriangle(b.P(16, 76), b.P(24, 63), b.P(34, 66), hat);
+                canvas.FillTriangle(b.P(84, 76), b.P(66, 66), b.P(76, 63), hat);
                 b.Polygon(canvas, hat, new(33, 70), new(67, 70), new(61, 86), new(39, 86));
                 canvas.FillRect(b.R(33, 68, 34, 3.5f), Palette.Gold.WithAlpha(alpha));
                 break;
@@ -102,14 +112,20 @@ public sealed class FriendFace : Component, IDrawable
         }
     }
 
-    // A hash that does not change between runs, so a friend keeps their face.
+    // A hash that does not change between runs, so a friend keeps their face; mixed so that ids differing in one
+    // letter still look different.
     private static int StableHash(string s)
     {
-        var h = 23;
+        var h = 2166136261u;
         foreach (var ch in s)
         {
-            h = unchecked(h * 37 + ch);
+            h = unchecked((h ^ ch) * 16777619u);
         }
-        return h ^ (h >> 15);
+        h ^= h >> 16;
+        h = unchecked(h * 0x85EBCA6Bu);
+        h ^= h >> 13;
+        h = unchecked(h * 0xC2B2AE35u);
+        h ^= h >> 16;
+        return unchecked((int)h);
     }
 }

@@ -24,7 +24,7 @@ internal static class InvitePopupTemplates
 
     private static GameObject Invite(GameObject parent)
     {
-        const float h = 660;
+        const float h = 600;
         var popup = new Popup_Invite();
         var (root, body) = PopupTemplates.Frame(parent, popup, "Invite Friends", h);
         PopupTemplates.CornerClose(body, h, popup.Click_Close);
@@ -68,7 +68,7 @@ internal static class InvitePopupTemplates
         glow.AddComponent(new CollectGlowFace());
         var photo = UiBuild.Node(body, "user_photo", new Vector2(0, top - 90), new Vector2(160, 160));
         photo.AddComponent(new FriendFace());
-        popup.user_photo = photo.AddComponent(new UIImage { PreserveAspect = true });
+        popup.user_photo = photo.AddComponent(new UIImage { PreserveAspect = true, Tint = Color.Transparent });
         popup.user_name = UiBuild.Text(body, "user_name", new Vector2(0, top - 215), new Vector2(W - 80, 60), "", TextArt.Heading,
             Palette.TextDark, bold: true, fit: true);
         UiBuild.Text(body, "Message", new Vector2(0, top - 295), new Vector2(W - 100, 90),

@@ -250,6 +250,11 @@ public sealed partial class FacebookManager : Component
             StartRoutine(AuthWatch(), nameof(AuthWatch));
             protocol.Protocol_check_auth_Req();
         }
+        else
+        {
+            // No sign-in follows to take the overlay down.
+            HideLoading();
+        }
         if (GamePreference_Manager.Get_Facebook_Login() == "False" && GamePreference_Manager.GetTutorialStep() == "True")
         {
             GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");
@@ -270,7 +275,10 @@ public sealed partial class FacebookManager : Component
         }
         awaitingAuth = false;
         StopRoutine(nameof(AuthWatch));
-        if (!signedIn)
+        // Signed in, the title's reply takes the overlay down, and the slot, build and slot-tutorial scenes go
+        // back to the title, whose sign-in does; anywhere else nothing would.
+        if (!signedIn || !(ShellContext.CurrentScene(World) is SceneManager.SceneType.Title or SceneManager.SceneType.Slot
+                or SceneManager.SceneType.Build or SceneManager.SceneType.Slot_Tutorial))
         {
             HideLoading();
         }

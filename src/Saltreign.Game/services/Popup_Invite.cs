@@ -139,6 +139,7 @@ public sealed class Popup_Invite_Collect : PopupBase
         if (user_photo != null)
         {
             user_photo.Picture = null;
+            user_photo.Tint = Color.Transparent;
             if (user_photo.GameObject.GetComponent<FriendFace>() is { } face)
             {
                 face.ForId = friend?.id;
@@ -151,16 +152,8 @@ public sealed class Popup_Invite_Collect : PopupBase
         }
     }
 
-    public void GetCollectListImg_Callback(PixelImage? texture, UIImage? image, string? crc)
-    {
-        if (texture == null || image == null)
-        {
-            return;
-        }
-        image.GameObject.SetActive(true);
-        image.Picture = texture;
-        image.GameObject.LocalScale = System.Numerics.Vector2.One;
-    }
+    public void GetCollectListImg_Callback(PixelImage? texture, UIImage? image, string? crc) =>
+        FacebookPhotoManager.ShowPicture(texture, image);
 
     public void Click_Collect()
     {

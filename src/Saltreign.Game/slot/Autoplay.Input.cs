@@ -68,6 +68,14 @@ public sealed partial class Autoplay
         return false;
     }
 
+    /// <summary>Presses the back key (a popup in the way), as a player would.</summary>
+    private void PressBack(string activity)
+    {
+        Activity = activity;
+        PostInput(i => i.BackPressed = true);
+        Later();
+    }
+
     private void PostInput(Action<InputState> change)
     {
         var input = World.Input;

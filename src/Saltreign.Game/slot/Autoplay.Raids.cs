@@ -29,9 +29,7 @@ public sealed partial class Autoplay
         }
         if (GamePlaydatas.isPopupOpen)
         {
-            Activity = "closing a popup";
-            PostInput(i => i.BackPressed = true);
-            Later();
+            PressBack("closing a popup");
             return;
         }
         var root = scene == SceneManager.SceneType.Attack ? Attack.Instance()?.GameObject : Steal.Instance()?.GameObject;

@@ -23,6 +23,12 @@ public sealed partial class Autoplay : Component
     /// <summary>Seconds between two tries of the same step when the game did not react.</summary>
     public const float RetrySeconds = 3f;
 
+    /// <summary>
+    /// Treat the first-run tutorial as done instead of playing it (runs about the normal slot alone); the server
+    /// still holds the account as new.
+    /// </summary>
+    public bool SkipsTutorial { get; set; }
+
     /// <summary>Stop after this many spins (null: keep playing); the batch is then reported.</summary>
     public long? StopAfterSpins { get; set; }
 
@@ -57,6 +63,12 @@ public sealed partial class Autoplay : Component
         {
             return;
         }
+        if (SkipsTutorial && GamePlaydatas.isTutorial && GamePlaydatas.gameinfo != null)
+        {
+            GamePlaydatas.isTutorial = false;
+            GamePlaydatas.Tutorial_Step_MyshipLock = false;
+            GamePlaydatas.isAutoSpinLevel = true;
+        }
         switch (scenes.CurrentSceneType)
         {
             case SceneManager.SceneType.Title:
@@ -75,7 +87,14 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Build:
                 PlayBuild();
                 break;
-            case SceneManager.SceneType.Fleet when PlayTreasure():
+            case SceneManager.SceneType.Slot_Tutorial when !SkipsTutorial:
+                PlayTutorialSlot();
+                break;
+            case SceneManager.SceneType.Build_Tutorial when !SkipsTutorial:
+                PlayTutorialBuild();
+                break;
+            case SceneManager.SceneType.Fleet:
+                PlayFleet();
                 break;
             default:
                 GoToSlot();
@@ -93,19 +112,13 @@ public sealed partial class Autoplay : Component
         }
     }
 
-    // The game took the player somewhere else (the first-run tutorial, another screen): go back to the slot.
+    // The game took the player somewhere else (another screen): go back to the slot. The first-run tutorial
+    // leads there by its own road.
     private void GoToSlot()
     {
-        if (GamePlaydatas.gameinfo == null)
+        if (GamePlaydatas.gameinfo == null || GamePlaydatas.isTutorial)
         {
             return;
-        }
-        if (GamePlaydatas.isTutorial)
-        {
-            // A soak run plays the slot, not the scripted first-run tutorial: this run treats it as done.
-            GamePlaydatas.isTutorial = false;
-            GamePlaydatas.Tutorial_Step_MyshipLock = false;
-            GamePlaydatas.isAutoSpinLevel = true;
         }
         Activity = "going to the slot";
         InGameController.LoadScene(SceneManager.SceneType.Slot);
@@ -138,10 +151,10 @@ public sealed partial class Autoplay : Component
             Later();
             return;
         }
-        if (GamePlaydatas.isAutoSpin && CanBuild() && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)
+        if (GamePlaydatas.isAutoSpin && (CanBuild() || WantsFleet()) && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)
         {
-            // Enough coins for a part: stop spinning to go and build it.
-            Activity = "stopping auto-spin to build";
+            // Enough coins for a part, or the fleet has work: stop spinning to go there.
+            Activity = "stopping auto-spin to build or sail";
             Tap(button.GameObject);
             Later();
             return;
@@ -154,13 +167,16 @@ public sealed partial class Autoplay : Component
         if (GamePlaydatas.isPopupOpen)
         {
             // The out-of-moves offer (or any other popup): put it away as a player would.
-            Activity = "closing a popup";
-            PostInput(i => i.BackPressed = true);
-            Later();
+            PressBack("closing a popup");
             return;
         }
-        if (TakeCrab())
+        if (TakeCrab() || FollowFleetTutorial())
         {
+            return;
+        }
+        if (WantsFleet())
+        {
+            GoToFleet();
             return;
         }
         if (GoToTreasure())

@@ -25,8 +25,9 @@ public sealed partial class Slot
         Set_BG(level);
 
         symbol_Collection = Named<Symbol_Collection>("Symbol_Collection");
-        var rootName = GamePlaydatas.isTutorial ? "Slot_Tutorial" : "Slot";
-        mSlot = World.FindIncludingInactive(rootName)?.GetComponent<Slot>() ?? this;
+        // The root entered is the current slot, whichever of the two it is (a tutorial flag left over from a run
+        // that skipped the tutorial must not turn the normal slot's calls to the tutorial's).
+        mSlot = this;
         BindLinks();
 
         isClickMyShip = false;

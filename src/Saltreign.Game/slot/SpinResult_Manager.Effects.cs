@@ -57,7 +57,7 @@ public partial class SpinResult_Manager
                 {
                     yield return step;
                 }
-                if (!Response_Usable(type, fx, endOnRefusal: true))
+                if (!Response_Usable(type, fx, endOnRefusal: true) || Tutorial_Holds_Raid(type))
                 {
                     yield break;
                 }
@@ -74,6 +74,10 @@ public partial class SpinResult_Manager
                 Load_Raid_Scene(type == "ATTACK" ? SceneManager.SceneType.Attack : SceneManager.SceneType.Steal);
                 break;
             case "SPIN":
+                if (Tutorial_Holds("SPIN"))
+                {
+                    yield break;
+                }
                 spinOverlayOpen = true;
                 Hide(fx.Effect_Symbol_Spin_Ad);
                 fx.Play_Effect_Spin(GamePlaydatas.BetCount * 10);
@@ -88,7 +92,7 @@ public partial class SpinResult_Manager
                 {
                     yield return step;
                 }
-                if (!Response_Usable(type, fx, endOnRefusal: false))
+                if (!Response_Usable(type, fx, endOnRefusal: false) || Tutorial_Holds("SHIELD"))
                 {
                     yield break;
                 }
@@ -132,11 +136,26 @@ public partial class SpinResult_Manager
                 break;
             case "COIN_2":
                 fx.Play_Effect_Coin_2();
+                if (GamePlaydatas.isTutorial && GamePlaydatas.Tutorial_Step == 7)
+                {
+                    Tutorial()?.Tutorial_Step_21_Show();
+                    yield return Wait.Seconds(Slot_Tutorial_Manager.Step21LockSeconds);
+                    GamePlaydatas.isCheckTutorialStep7 = false;
+                    break;
+                }
                 yield return Wait.Frame;
                 break;
             case "COIN_3":
                 fx.Play_Effect_Coin_3();
                 yield return Wait.Frame;
+                // The last scripted spin; its dispatch has already cleared the tutorial flag, so only the step tells.
+                if (GamePlaydatas.Tutorial_Step == Slot_Manager.TutorialSpins)
+                {
+                    foreach (var step in Tutorial_End())
+                    {
+                        yield return step;
+                    }
+                }
                 break;
         }
     }

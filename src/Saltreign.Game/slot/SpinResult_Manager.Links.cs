@@ -63,9 +63,7 @@ public partial class SpinResult_Manager
     }
 
     /// <summary>Tells the server the first-run tutorial is complete.</summary>
-    protected virtual void Send_Tutorial_Complete()
-    {
-    }
+    protected virtual void Send_Tutorial_Complete() => Protocol_m_json_api.Instance()?.Protocol_game_tutorial_complete_Req();
 
     /// <summary>Starts the next spin of a held button or auto-spin.</summary>
     protected virtual void Next_Spin() => SlotManager()?.SlotSpinorStop();

@@ -58,21 +58,29 @@ public partial class SpinResult_Manager : Component
 
     private Slot_Manager? slotManager;
 
+    private Action? spinCallbackHook;
+    private Action<int>? movesCountHook;
+
     protected override void Awake()
     {
-        // The server client reaches the slot through these: the shield's report reply and every moves change.
-        ProtocolHooks.Slot_Protocol_game_spin_Callback = Protocol_game_spin_Callback;
-        ProtocolHooks.Slot_SetMovesCount = SetMovesCount;
+        // The server client reaches the slot through these: the shield's report reply and every moves change. The
+        // tutorial's slot scene has a manager too, so they go to the current slot's.
+        spinCallbackHook = () => Current().Protocol_game_spin_Callback();
+        movesCountHook = moves => Current().SetMovesCount(moves);
+        ProtocolHooks.Slot_Protocol_game_spin_Callback = spinCallbackHook;
+        ProtocolHooks.Slot_SetMovesCount = movesCountHook;
     }
 
     protected override void OnDestroy()
     {
-        if (ProtocolHooks.Slot_SetMovesCount?.Target == this)
+        if (ProtocolHooks.Slot_SetMovesCount == movesCountHook)
         {
             ProtocolHooks.Slot_Protocol_game_spin_Callback = null;
             ProtocolHooks.Slot_SetMovesCount = null;
         }
     }
+
+    private SpinResult_Manager Current() => Slot.In(World)?.spinResult_Manager is { GameObject.IsDestroyed: false } current ? current : this;
 
     /// <summary>Per-visit set-up, reached by the scene's "Managed_Start" message.</summary>
     public void Managed_Start()

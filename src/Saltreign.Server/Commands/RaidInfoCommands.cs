@@ -133,6 +133,11 @@ internal sealed partial class CommandProcessor
             ship.Destroyed[slot - 1] = true;
             _accounts.SaveShip(ship, _tx);
             _log.Write($"game_tutorial_alarm: part {slot} of {account.Uid} damaged by the staged raid");
+            // The raid is news like any other, so the tutorial's revenge row has a raider to strike back at.
+            if (bot is not null)
+            {
+                History.Add(account.Uid, _now, "attack_success", bot.Uid, 0, _tx);
+            }
         }
         r.Begin(success: true);
         r.Json.WritePropertyName("alarm_info");
