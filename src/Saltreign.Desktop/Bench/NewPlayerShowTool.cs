@@ -17,7 +17,7 @@ internal static class NewPlayerShowTool
     private const string Tool = "newplayer-show";
 
     public static int Run(string outDir) =>
-        GameShow.Run(Tool, "Saltreign new player walk", "saltreign-newplayer-show", outDir, data => Walk(data, outDir));
+        GameShow.Run(Tool, "Saltreign new player walk", "saltreign-newplayer-show", outDir, data => Walk(data, outDir) && LaterWalk(data, outDir));
 
     private static bool Walk(string data, string outDir)
     {
@@ -49,41 +49,83 @@ internal static class NewPlayerShowTool
 
         walk.Tap("Tab_MyShip", 2);
         walk.Stop("20-my-ship");
-        walk.TapButtonOf<Build>(b => b.BT_Store?.GameObject, 1.2);
+        walk.Tap("bt_ship_store", 1.2);
         walk.Stop("21-ship-store");
         walk.TapFirst("BT_Buy", 3);
         walk.Stop("22-part-built");
         walk.CloseOpenPopups();
-
-        walk.Tap("Tab_Explore", 2);
-        walk.Stop("30-explore");
-        walk.Explore();
+        walk.Tap("Tab_Explore", 0.5);
+        walk.Stop("23-explore-locked");
 
         walk.Tap("Tab_Store", 2);
         walk.Stop("40-store");
-        walk.Back(1);
 
         walk.Tap("Tab_More", 1);
         walk.Stop("50-more");
-        walk.TapAny(["BT_Settings", "Settings_BT", "BT_Setting"], 1);
+        walk.Tap("BT_Settings", 1);
         walk.Stop("51-settings");
-        walk.TapAny(["BT_Connect", "BT_Facebook", "BT_Login", "Connect_BT"], 1);
-        walk.Stop("52-connect");
-        walk.TapAny(["BT_Continue", "Continue_BT"], 3);
+        walk.Tap("BT_FacebookLogin", 1);
+        walk.Stop("52-login");
+        walk.Tap("BT_Social_Continue", 3);
         walk.Stop("53-connected");
         walk.CloseOpenPopups();
 
         walk.Tap("Tab_Slot", 2);
         walk.CloseOpenPopups();
-        walk.Stop("60-slot-friends");
-        walk.TapAny(["BT_Friends", "Friends_BT"], 1.5);
-        walk.Stop("61-friend-list");
-        walk.TapFirst("BT_Attack", 4);
-        walk.Stop("62-friend-attack");
+        walk.Stop("60-slot");
+        for (var i = 0; i < 40 && GameShow.Scenes?.CurrentSceneType != SceneManager.SceneType.Attack; i++)
+        {
+            walk.Spin();
+        }
+        show.Wait(2);
+        walk.Stop("61-attack");
+        walk.Tap("BT_Friends", 1.5);
+        walk.Stop("62-friend-list");
+        walk.TapFirst("BT_Attack", 3);
+        walk.Stop("63-friend-attack");
         walk.Raid();
-        walk.Tap("Tab_Slot", 3);
+        show.RunUntil(() => GameShow.Scenes is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 15);
+        show.Wait(2);
         walk.CloseOpenPopups();
         walk.Stop("70-back-to-slot");
+        show.PrintErrors();
+        return true;
+    }
+
+    // The fleet opens at ship level 3: the same account is played on by the scripted player without a window
+    // until then, and the walk goes on in the window.
+    private static bool LaterWalk(string data, string outDir)
+    {
+        GamePlaydatas.ResetForTests();
+        HeadlessRun.Run(new DesktopOptions { Headless = true, Autoplay = true, RunFor = 14_400, DataDir = data }, Console.Out);
+        using var show = GameShow.Start(Tool, data, outDir);
+        if (!show.ReachSlot())
+        {
+            Console.Error.WriteLine($"{Tool}: the returning player did not reach the slot");
+            return false;
+        }
+        var walk = new Walker(show);
+        walk.Autoplay(false);
+        show.Wait(2);
+        walk.CloseOpenPopups();
+        walk.Stop("80-returning-slot");
+        walk.Tap("Tab_Explore", 2.5);
+        walk.Stop("81-explore");
+        walk.CloseOpenPopups();
+        walk.TapFirst("Sail_BT", 2);
+        walk.Stop("82-voyage-sent");
+        walk.Tap("Card_Off_BT", 1.5);
+        walk.Stop("83-cards");
+        walk.Tap("BT_TreasureRoom", 2);
+        walk.Stop("84-treasure-room");
+        walk.TapFirst("BT_Close", 1.5);
+        walk.Tap("Tab_More", 1);
+        walk.Tap("BT_Collection", 1.5);
+        walk.Stop("85-album");
+        walk.CloseOpenPopups();
+        walk.Tap("Tab_Slot", 2);
+        walk.CloseOpenPopups();
+        walk.Stop("90-slot");
         show.PrintErrors();
         return true;
     }
@@ -219,48 +261,28 @@ internal static class NewPlayerShowTool
             CloseOpenPopups();
         }
 
-        // The explore screen: a voyage sent, then the cards and the treasure room.
-        public void Explore()
-        {
-            foreach (var name in new[] { "BT_Send", "BT_Voyage", "BT_Start", "BT_Go" })
-            {
-                if (Buttons(World).FirstOrDefault(b => b.GameObject.Name == name) is { } send)
-                {
-                    Tap(send.GameObject, 2);
-                    Stop("31-voyage-sent");
-                    break;
-                }
-            }
-            if (TapAny(["Tab_Card", "BT_MyCard", "BT_Card", "MyCard_Tab", "Tab_MyCard"], 1.5))
-            {
-                Stop("32-cards");
-            }
-            if (TapAny(["BT_Collection", "BT_Cards", "BT_Album"], 1.5))
-            {
-                Stop("33-collection");
-                Back(1);
-            }
-            if (TapAny(["BT_Treasure", "BT_TreasureRoom", "BT_Treasure_Room", "Treasure_BT"], 2))
-            {
-                Stop("34-treasure-room");
-                TapAny(["BT_Close"], 1.5);
-            }
-        }
-
-        // A raid once it has begun: the first offered choice, then whatever carries on.
+        // A raid once it has begun: the first part offered is fired at, then the raid is left by its continue button.
         public void Raid()
         {
-            for (var i = 0; i < 6; i++)
+            for (var i = 0; i < 8; i++)
             {
-                var choice = Buttons(World).FirstOrDefault(b => b.GameObject.Name.StartsWith("BT_Attack_", StringComparison.Ordinal)
-                    || b.GameObject.Name.StartsWith("user_BT", StringComparison.Ordinal) || b.GameObject.Name is "BT_Continue" or "BT_Target" or "BT_Steal");
-                if (choice == null)
+                show.Wait(1);
+                if (Buttons(World).FirstOrDefault(b => b.GameObject.Name == "BT_Continue") is { } carryOn)
                 {
-                    break;
+                    Stop($"64-raid-result");
+                    Tap(carryOn.GameObject, 3);
+                    return;
                 }
-                Tap(choice.GameObject, 3);
-                Stop($"63-raid-{i}");
+                var part = World.FindComponent<Attack_ButtonSetting_Manager>() is { isButtonSetting: false, isAttackSent: false } buttons
+                    ? buttons.Buttons.FirstOrDefault(b => b is { Interactable: true, GameObject.ActiveInHierarchy: true })
+                    : null;
+                if (part != null)
+                {
+                    Tap(part.GameObject, 0.5);
+                    Stop($"63-raid-fired-{i}");
+                }
             }
+            Console.WriteLine($"{Tool}:   the raid offered no way on");
         }
 
         /// <summary>Popups the game opened by itself (news, offers) closed with the back key, as a player would.</summary>
