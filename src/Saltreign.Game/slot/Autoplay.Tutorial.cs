@@ -33,8 +33,11 @@ public sealed partial class Autoplay
         }
         if (GamePlaydatas.isPopupOpen)
         {
-            // The connection offer at the end: declining it leads to the normal slot.
-            PressBack("closing a popup");
+            // The connection offer at the end: read, then declined, which leads to the normal slot.
+            if (!Reading(GamePlaydatas.openPopup))
+            {
+                PressBack("closing a popup");
+            }
             return;
         }
         var guide = World.Find("Slot_Tutorial_Manager")?.GetComponent<Slot_Tutorial_Manager>();
@@ -133,9 +136,11 @@ public sealed partial class Autoplay
     }
 
     // A hint has just come up: the player reads it before acting (true meanwhile).
-    private bool StillReading(GameObject? manager)
+    private bool StillReading(GameObject? manager) =>
+        Reading(manager?.Children.FirstOrDefault(h => h.ActiveInHierarchy && h.Name.StartsWith("Tutorial_", StringComparison.Ordinal)));
+
+    private bool Reading(GameObject? hint)
     {
-        var hint = manager?.Children.FirstOrDefault(h => h.ActiveInHierarchy && h.Name.StartsWith("Tutorial_", StringComparison.Ordinal));
         if (hint == null)
         {
             return false;
