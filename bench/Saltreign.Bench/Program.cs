@@ -77,6 +77,8 @@ public static class Program
                 return Desktop.Bench.BuildTutorialShowTool.Run(args.Length > 1 ? args[1] : "buildtut-pictures");
             case "shop-show":
                 return Desktop.Bench.ShopShowTool.Run(args.Length > 1 ? args[1] : "shop-pictures");
+            case "fleet-show":
+                return Desktop.Bench.FleetShowTool.Run(args.Length > 1 ? args[1] : "fleet-pictures");
             case "social-show":
                 return Desktop.Bench.SocialShowTool.Run(args.Length > 1 ? args[1] : "social-pictures");
             case "treasure-show":
@@ -91,7 +93,7 @@ public static class Program
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
                     + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | wheel-show [dir] [ship level] | slot-soak [--draw] [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
-                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | tutorial-show [dir] | shop-show [dir] | settings-show [dir] | social-show [dir] | treasure-show [dir] | buildtut-show [dir]");
+                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | tutorial-show [dir] | shop-show [dir] | fleet-show [dir] | settings-show [dir] | social-show [dir] | treasure-show [dir] | buildtut-show [dir]");
                 return 2;
         }
     }

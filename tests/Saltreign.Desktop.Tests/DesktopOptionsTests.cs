@@ -20,6 +20,7 @@ public sealed class DesktopOptionsTests
             Seed = -7,
         }, o);
         Assert.Equal(3, DesktopOptions.Parse(["--headless", "--run-for", "3"], out _)?.RunFor);
+        Assert.Equal((true, true), DesktopOptions.Parse(["--autoplay-login"], out _) is { } login ? (login.Autoplay, login.AutoplayLogin) : default);
         Assert.Equal("http://127.0.0.1:8080/x", DesktopOptions.Parse(["--server", "http://127.0.0.1:8080/x"], out _)?.ServerUrl);
     }
 

@@ -95,6 +95,8 @@ internal sealed class SlotPlayRig
         GamePlaydatas.UserStageNum = shipLevel;
         GamePlaydatas.UserMoves = moves;
         GamePreference_Manager.SetUserMoves(moves);
+        // The first fleet visit would take the spin press over from the fleet level on; these spins come after it.
+        GamePreference_Manager.SetIsFirst_Fleet(false);
         World = new World(random: Reels, log: new GameLog { Sink = null });
         Audio = new TimedAudio(() => World.Time);
         World.Services.Set<IAudioBackend>(Audio);

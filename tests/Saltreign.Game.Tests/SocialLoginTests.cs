@@ -56,6 +56,7 @@ public sealed class SocialLoginTests
         Assert.Equal([Picture, FacebookManager.GameFriendsQuery], s.Social.Asked);
         Assert.Equal(("Ada", "Ada Brinewell"), (GamePlaydatas.UserName, GamePlaydatas.UserFullName));
         Assert.DoesNotContain("check_auth", s.P.Http.Cmds);
+        Assert.False(s.Loading.ActiveSelf || GamePlaydatas.isLoading);
     }
 
     [Fact]

@@ -341,4 +341,24 @@ public sealed class TreasureRoomTests
         Assert.False(fleet.isCollectionTutorial_Start);
         Assert.Equal(0, tutorial.ShownPage);
     }
+
+    [Fact]
+    public void The_scripted_player_opens_the_chest_it_holds_a_key_for_takes_the_claim_and_goes_back_to_the_slot()
+    {
+        var t = Open(Box(1, 1, 0, 0, 0, 0), before: () =>
+        {
+            GamePlaydatas.gameinfo = new GAME_START { result = new GAME_START_RESULT { tutorial_treasure = "Y" } };
+            GamePlaydatas.isTutorial = false;
+        });
+        new GameObject(t.G.World, "Autoplay").AddComponent(new Autoplay());
+        t.G.Host.RunUntil(() => t.Sent("game_treasure_reward").Length > 0, "the player opens the chest", 30);
+        Assert.Equal("4", t.Param(t.Sent("game_treasure_reward").Single(), "iid"));
+        t.Answer("game_treasure_reward", Chest(BoxJson(0, 0, 0, 0, 0, 0), """["39"]""", collections: Collections(3)));
+        t.G.Host.RunUntil(() => t.Sent("game_collection_reward").Length > 0, "the player claims the collection", 30);
+        Assert.Equal("3", t.Param(t.Sent("game_collection_reward").Single(), "ship_idx"));
+        t.Answer("game_collection_reward", $$"""{"moves":"90","collection_info":{{Collections()}}}""");
+        t.G.Host.RunUntil(() => t.G.Scenes.CurrentSceneType == SceneManager.SceneType.Slot, "the player goes back to the slot", 60);
+        Assert.Equal(1, Autoplay.CardsReceived(t.G.World));
+        Assert.Contains(Autoplay.Status(t.G.World), kv => kv.Key == "cards" && Equals(kv.Value, 1));
+    }
 }

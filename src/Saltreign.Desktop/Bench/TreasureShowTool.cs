@@ -116,6 +116,43 @@ internal static class TreasureShowTool
         {
             GamePlaydatas.Fleet_Info.treasure_info = [new() { iid = "4", coin_price = "30000" }, new() { iid = "5", coin_price = "90000" }, new() { iid = "6", coin_price = "250000" }];
         }
+        // The card tutorial, as a player who has sailed once meets it at stage 4; its free chest is the server's.
+        GamePreference_Manager.SetIsFirst_Fleet(false);
+        GamePlaydatas.gameinfo!.result!.tutorial_treasure = "N";
+        fleet.Check_Card_Tutorial();
+        RunUntil(() => false, 0.5);
+        Picture("card-tutorial-1");
+        var tutorial = fleet.mCardTutorial!;
+        tutorial.Ok_Card_Tutorial_1();
+        tutorial.Ok_Card_Tutorial_2();
+        tutorial.Ok_Card_Tutorial_3();
+        tutorial.Ok_Card_Tutorial_4();
+        tutorial.Ok_Card_Tutorial_5();
+        RunUntil(() => false, 1.2);
+        Picture("card-tutorial-room");
+        tutorial.Ok_Card_Tutorial_6();
+        tutorial.Ok_Card_Tutorial_7();
+        var reveal = cards.mPopup_Card_Gacha!;
+        RunUntil(() => reveal.GameObject.ActiveSelf && reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 10);
+        Picture("tutorial-chest-reveal");
+        reveal.Click_Card_Open();
+        RunUntil(() => reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
+        Picture("tutorial-chest-first-card");
+        while (reveal.GameObject.ActiveSelf)
+        {
+            reveal.Click_Card_Open();
+            RunUntil(() => reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
+        }
+        RunUntil(() => false, 3);
+        cards.mPopup_Card_Gacha_Result!.GameObject.SetActive(false);
+        cards.mPopup_Collection_Reward!.GameObject.SetActive(false);
+        info = GamePlaydatas.Collection_Info!;
+        Own(info[0], 9);
+        Own(info[1], 5);
+        Own(info[2], 2);
+        cards.mPopup_Treasure_Room!.Click_Close();
+        RunUntil(() => false, 0.3);
+
         var box = GamePlaydatas.Fleet_Info.treasure_box;
         (box.wooden_box, box.wooden_key, box.iron_box, box.iron_key, box.golden_box, box.golden_key) = ("2", "1", "1", "0", "3", "1");
         cards.Click_Treasure_Box();
@@ -170,6 +207,12 @@ internal static class TreasureShowTool
         cards.mPopup_Collection_Reward.Init();
         RunUntil(() => false, 0.5);
         Picture("collection-claim");
+        cards.mPopup_Collection_Reward.GameObject.SetActive(false);
+        (box.wooden_box, box.iron_box, box.golden_box) = ("0", "0", "0");
+        cards.mPopup_Treasure_Room.TreasureRoom_State = Popup_Treasure_Room.Box_Room_State.NONE;
+        cards.mPopup_Treasure_Room.Reset_Treasure_Room();
+        RunUntil(() => false, 0.5);
+        Picture("treasure-room-empty");
         foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
         {
             Console.WriteLine("  " + line);

@@ -24,6 +24,8 @@ public static class GameSprites
         OfferArt.Register(sprites);
         TreasureArt.Register(sprites);
         SettingsIcons.Register(sprites);
+        FleetSprites.Register(sprites);
+        FleetItemIcons.Register(sprites);
         TutorialGuideArt.Register(sprites);
     }
 }

@@ -169,22 +169,10 @@ public sealed partial class Build_ButtonSetting_Manager
             InGameController.RefreshMainMenu();
             InGameController.SetFleetButton();
         }
-        else if (level > 4 && ReviewFlag() == "N" && !GamePlaydatas.isShowRatePopupToday)
+        else if (level > 4 && GameUtils.ReviewFlag() == "N" && !GamePlaydatas.isShowRatePopupToday)
         {
             GamePlaydatas.isShowRatePopupToday = true;
             Build.OpenPopup(Popup_Manager.Popup_Type.RATE);
         }
-    }
-
-    private static string? ReviewFlag()
-    {
-        var r = GamePlaydatas.gameinfo?.result;
-        return BuildSet.CurrentPlatformType switch
-        {
-            BuildSet.PlatformType.android => r?.review_aos,
-            BuildSet.PlatformType.ios => r?.review_ios,
-            BuildSet.PlatformType.aws => r?.review_etc,
-            _ => null,
-        };
     }
 }

@@ -84,6 +84,20 @@ public sealed class Card_UI_Manager : Component
         }
     }
 
+    /// <summary>
+    /// The back key for a panel of the card tab: true, and used up so nothing else acts on the same press, when it
+    /// went down this frame and no scene change or load is running.
+    /// </summary>
+    public static bool TakeBackKey(World world)
+    {
+        if (!world.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        {
+            return false;
+        }
+        world.Input.BackPressed = false;
+        return true;
+    }
+
     /// <summary>The spin points of a result or a claim are on their way to the counter.</summary>
     public bool SpinEffectShown => mPopup_Card_Gacha_Result?.Get_Spin_Eff is { ActiveSelf: true };
 

@@ -137,11 +137,10 @@ public sealed class Popup_Buy_Key : Component
 
     public void BackKey()
     {
-        if (!World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        if (!Card_UI_Manager.TakeBackKey(World))
         {
             return;
         }
-        World.Input.BackPressed = false;
         if (Cards?.mPopup_Not_Enough_Coin is { GameObject.ActiveSelf: true } short_)
         {
             // One press closes both panels.

@@ -59,11 +59,10 @@ public sealed class Popup_Card_Gacha_Result : Component
 
     public void BackKey()
     {
-        if (!World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        if (!Card_UI_Manager.TakeBackKey(World))
         {
             return;
         }
-        World.Input.BackPressed = false;
         Click_Ok();
     }
 }

@@ -97,11 +97,10 @@ public sealed class Popup_Collection_Reward : Component
     /// <summary>The panel's only action is the claim, so the back key claims too.</summary>
     protected override void Update()
     {
-        if (!World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        if (!Card_UI_Manager.TakeBackKey(World))
         {
             return;
         }
-        World.Input.BackPressed = false;
         Click_Collect_Reward();
     }
 }

@@ -122,11 +122,10 @@ public sealed class Popup_MyCard : Component
 
     protected override void Update()
     {
-        if (!World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        if (!Card_UI_Manager.TakeBackKey(World))
         {
             return;
         }
-        World.Input.BackPressed = false;
         Click_Close();
     }
 }

@@ -19,11 +19,10 @@ public sealed class Popup_Not_Enough_Coin : Component
 
     public void BackKey()
     {
-        if (!World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading)
+        if (!Card_UI_Manager.TakeBackKey(World))
         {
             return;
         }
-        World.Input.BackPressed = false;
         Click_Close();
     }
 }

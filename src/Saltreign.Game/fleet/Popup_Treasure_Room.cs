@@ -406,12 +406,11 @@ public sealed class Popup_Treasure_Room : Component
     /// <summary>The back key closes the room when it is the top layer: no panel of the card tab over it, no tutorial.</summary>
     protected override void Update()
     {
-        if (!World.Input.BackPressed || GamePlaydatas.isBacking || GamePlaydatas.isLoading || Tutorial
-            || Cards is not { } cards || cards.AnyPanelShown() || cards.mPopup_Card_Gacha is { GameObject.ActiveSelf: true })
+        if (!World.Input.BackPressed || Tutorial || Cards is not { } cards || cards.AnyPanelShown()
+            || cards.mPopup_Card_Gacha is { GameObject.ActiveSelf: true } || !Card_UI_Manager.TakeBackKey(World))
         {
             return;
         }
-        World.Input.BackPressed = false;
         Click_Close();
     }
 }

@@ -120,6 +120,7 @@ public static class CardRevealScene
         gacha.Crown_Anim = Crowns(root);
         gacha.Touch_To_Open = UiBuild.Text(root, "Touch_To_Open", new Vector2(0, -500), new Vector2(520, 60), "Tap to open", TextArt.Heading,
             Palette.CoinShine, bold: true, outline: 3).GameObject;
+        gacha.Touch_To_Open.AddComponent(new Pulse());
         root.SetActive(false);
         return gacha;
     }
@@ -207,6 +208,16 @@ public sealed class PlayOnEnable : Component
     public string Clip { get; set; } = "";
 
     protected override void OnEnable() => GetComponent<UIAnimator>()?.Play(Clip);
+}
+
+/// <summary>Breathes its object's scale gently, so a prompt draws the eye.</summary>
+public sealed class Pulse : Component
+{
+    protected override void Update()
+    {
+        var s = 1 + 0.06f * MathF.Sin((float)World.Time * 5);
+        GameObject.LocalScale = new Vector2(s, s);
+    }
 }
 
 /// <summary>Rays of a card tier's colour, turning behind a card that was just revealed.</summary>

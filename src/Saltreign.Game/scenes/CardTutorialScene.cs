@@ -34,7 +34,7 @@ public static class CardTutorialScene
             page.AddComponent(new DimBackdrop { Opacity = 0.35f });
             var panel = UiBuild.Node(page, "Panel", new Vector2(0, -250), new Vector2(640, 260));
             panel.AddComponent(new PanelFace());
-            UiBuild.Image(panel, "Captain", new Vector2(-240, 30), new Vector2(130, 130), ShellIcons.Crown);
+            UiBuild.Image(panel, "Captain", new Vector2(-240, 30), new Vector2(150, 150), SlotHudSprites.PirateMale);
             UiBuild.Text(panel, "Text", new Vector2(70, 36), new Vector2(440, 140), Pages[i], TextArt.Body, Palette.TextDark, wrap: true);
             UiBuild.Button(panel, "BT_Ok", new Vector2(170, -82), new Vector2(200, 70), ButtonKind.Confirm, "OK", oks[i]);
             UiBuild.Text(panel, "Step", new Vector2(-240, -82), new Vector2(120, 40), (i + 1) + " / " + Pages.Length, TextArt.Small, Palette.TextDark);

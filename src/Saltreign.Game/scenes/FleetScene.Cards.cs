@@ -63,7 +63,7 @@ public static partial class FleetScene
         view.GaugeBar_Img = UiBuild.Node(gauge, "GaugeBar_Img", Vector2.Zero, new Vector2(174, 24))
             .AddComponent(new UIImage { SpriteName = TreasureArt.GaugeFill, FillAmount = 0 });
         view.GaugeBar_Text = UiBuild.Text(gauge, "GaugeBar_Text", Vector2.Zero, new Vector2(120, 28), "0/9", TextArt.Small, Palette.TextLight, bold: true, outline: 2);
-        view.GaugeBar_Complete = UiBuild.Image(tile, "GaugeBar_Complete", new Vector2(80, 106), new Vector2(60, 60), ShellIcons.Crown).GameObject;
+        view.GaugeBar_Complete = UiBuild.Image(tile, "GaugeBar_Complete", new Vector2(84, 112), new Vector2(52, 52), ShellIcons.Crown).GameObject;
         view.GaugeBar_Complete.SetActive(false);
         view.Lock_Img = UiBuild.Node(tile, "Lock_Img", Vector2.Zero, TileSize);
         view.Lock_Img.AddComponent(new LockFace());

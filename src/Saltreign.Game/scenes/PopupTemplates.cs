@@ -22,6 +22,7 @@ public static partial class PopupTemplates
         StorePopupTemplates.Register(pool);
         OfferPopupTemplates.Register(pool);
         SettingsPopupTemplates.Register(pool);
+        FleetTemplates.Register(pool);
         InvitePopupTemplates.Register(pool);
     }
 

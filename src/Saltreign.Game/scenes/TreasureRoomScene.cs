@@ -32,9 +32,9 @@ public static class TreasureRoomScene
 
         var nothing = UiBuild.Node(root, "BG_Nothing", new Vector2(0, 40), new Vector2(560, 420));
         UiBuild.Image(nothing, "Empty_Chest", new Vector2(0, 60), new Vector2(240, 230), TreasureArt.ChestIcon(Treasure.BoxType.Wood)).Tint = new Color(150, 150, 160);
-        var note = UiBuild.Text(nothing, "Message", new Vector2(0, -140), new Vector2(520, 110),
+        UiBuild.Node(nothing, "Plate", new Vector2(0, -140), new Vector2(520, 110)).AddComponent(new NoticeFace());
+        UiBuild.Text(nothing, "Message", new Vector2(0, -140), new Vector2(520, 110),
             "No chests here yet.\nSend your ships on voyages to find more!", TextArt.Body, Palette.TextLight, wrap: true);
-        note.GameObject.AddComponent(new NoticeFace());
         nothing.SetActive(false);
         room.BG_Nothing = nothing;
 
@@ -47,9 +47,11 @@ public static class TreasureRoomScene
         room.Key_Touch_Eff.SetActive(false);
         Shelf(root, room);
         KeyFlight(root, room);
-        room.Notice_Text = UiBuild.Text(root, "Notice_Text", new Vector2(0, -270), new Vector2(520, 80), "", TextArt.Body, Palette.TextLight, wrap: true);
-        room.Notice_Text.GameObject.AddComponent(new NoticeFace());
-        room.Notice_Text.GameObject.SetActive(false);
+        // The plate first, so the line is drawn over it.
+        var notice = UiBuild.Node(root, "Notice_Text", new Vector2(0, -270), new Vector2(520, 80));
+        notice.AddComponent(new NoticeFace());
+        room.Notice_Text = notice.AddComponent(new UIText { FontSize = TextArt.Body, Color = Palette.TextLight, Align = TextAlign.Center, Wrap = true });
+        notice.SetActive(false);
 
         cards.mPopup_Buy_Key = BuyKey(parent);
         cards.mPopup_Not_Enough_Coin = NotEnough(parent);

@@ -250,6 +250,11 @@ public sealed partial class FacebookManager : Component
             StartRoutine(AuthWatch(), nameof(AuthWatch));
             protocol.Protocol_check_auth_Req();
         }
+        else
+        {
+            // No sign-in follows to take the overlay down.
+            HideLoading();
+        }
         if (GamePreference_Manager.Get_Facebook_Login() == "False" && GamePreference_Manager.GetTutorialStep() == "True")
         {
             GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, "");

@@ -111,6 +111,19 @@ public sealed class FacebookPhotoManager : Component
 
     private IImageDecoder? Decoder() => World.Services.TryGet<IImageDecoder>();
 
+    /// <summary>What a picture callback does: with a picture, shows it whole in the image at its own scale; without one nothing.</summary>
+    public static void ShowPicture(PixelImage? texture, UIImage? image)
+    {
+        if (texture == null || image == null)
+        {
+            return;
+        }
+        image.GameObject.SetActive(true);
+        image.Picture = texture;
+        image.Tint = Color.White;
+        image.GameObject.LocalScale = System.Numerics.Vector2.One;
+    }
+
     /// <summary>Asks the social network for a user's picture address; the Graph answer goes to the callback.</summary>
     public void GetPictureURLFromFBAPI(string uid, Action<SocialResult> callback) =>
         FacebookManager.NetworkOf(World).Api("/" + uid + "/picture?redirect=false", callback);

@@ -152,17 +152,8 @@ public sealed class Popup_Invite_Collect : PopupBase
         }
     }
 
-    public void GetCollectListImg_Callback(PixelImage? texture, UIImage? image, string? crc)
-    {
-        if (texture == null || image == null)
-        {
-            return;
-        }
-        image.GameObject.SetActive(true);
-        image.Picture = texture;
-        image.Tint = Color.White;
-        image.GameObject.LocalScale = System.Numerics.Vector2.One;
-    }
+    public void GetCollectListImg_Callback(PixelImage? texture, UIImage? image, string? crc) =>
+        FacebookPhotoManager.ShowPicture(texture, image);
 
     public void Click_Collect()
     {

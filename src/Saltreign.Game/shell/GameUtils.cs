@@ -186,6 +186,19 @@ public static class GameUtils
         return Openable(box.golden_box, box.golden_key) || Openable(box.iron_box, box.iron_key) || Openable(box.wooden_box, box.wooden_key);
     }
 
+    /// <summary>The game_start answer's review flag ("N": not rated yet) for the platform played on.</summary>
+    public static string? ReviewFlag()
+    {
+        var r = GamePlaydatas.gameinfo?.result;
+        return BuildSet.CurrentPlatformType switch
+        {
+            BuildSet.PlatformType.android => r?.review_aos,
+            BuildSet.PlatformType.ios => r?.review_ios,
+            BuildSet.PlatformType.aws => r?.review_etc,
+            _ => null,
+        };
+    }
+
     private static bool Openable(string? boxes, string? keys) => Math.Min(ParseUtil.IntOr(boxes, 0), ParseUtil.IntOr(keys, 0)) > 0;
 
     private static IEnumerable<RESULT_PARTS_SHOP_INFO> PriceRows(USER_INFO_RESULT_SHIP_INFO ship, int index)

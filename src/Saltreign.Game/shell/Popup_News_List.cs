@@ -117,15 +117,6 @@ public sealed class Popup_News_List : Component
     }
 
     /// <summary>Shows the picture when one came; without one the initials stay.</summary>
-    public void GetHistoryListImg_Callback(PixelImage? texture, UIImage? image, string? imgCRC)
-    {
-        if (texture == null || image == null)
-        {
-            return;
-        }
-        image.GameObject.SetActive(true);
-        image.Picture = texture;
-        image.Tint = Color.White;
-        image.GameObject.LocalScale = System.Numerics.Vector2.One;
-    }
+    public void GetHistoryListImg_Callback(PixelImage? texture, UIImage? image, string? imgCRC) =>
+        FacebookPhotoManager.ShowPicture(texture, image);
 }

@@ -32,6 +32,7 @@ public sealed partial class Autoplay
         yield return new("raids", world.FindComponent<Autoplay>()?.RaidsPlayed ?? 0);
         yield return new("friend_raids", world.FindComponent<Autoplay>()?.FriendRaids ?? 0);
         yield return new("videos", world.FindComponent<VideoAdsManager>()?.VideosRewarded ?? 0);
+        yield return new("voyages", world.FindComponent<Fleet>()?.VoyagesCollected ?? 0);
         yield return new("client_coins", GamePlaydatas.UserCoin);
         yield return new("client_moves", GamePlaydatas.UserMoves);
         var stored = GamePlaydatas.UserLXid.Length > 0 ? world.Services.TryGet<ServerAccountProbe>()?.Read(GamePlaydatas.UserLXid) : null;

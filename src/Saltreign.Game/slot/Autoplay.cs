@@ -93,7 +93,8 @@ public sealed partial class Autoplay : Component
             case SceneManager.SceneType.Build_Tutorial when !SkipsTutorial:
                 PlayTutorialBuild();
                 break;
-            case SceneManager.SceneType.Fleet when PlayTreasure():
+            case SceneManager.SceneType.Fleet:
+                PlayFleet();
                 break;
             default:
                 GoToSlot();
@@ -150,10 +151,10 @@ public sealed partial class Autoplay : Component
             Later();
             return;
         }
-        if (GamePlaydatas.isAutoSpin && CanBuild() && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)
+        if (GamePlaydatas.isAutoSpin && (CanBuild() || WantsFleet()) && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)
         {
-            // Enough coins for a part: stop spinning to go and build it.
-            Activity = "stopping auto-spin to build";
+            // Enough coins for a part, or the fleet has work: stop spinning to go there.
+            Activity = "stopping auto-spin to build or sail";
             Tap(button.GameObject);
             Later();
             return;
@@ -169,8 +170,13 @@ public sealed partial class Autoplay : Component
             PressBack("closing a popup");
             return;
         }
-        if (TakeCrab())
+        if (TakeCrab() || FollowFleetTutorial())
         {
+            return;
+        }
+        if (WantsFleet())
+        {
+            GoToFleet();
             return;
         }
         if (GoToTreasure())

@@ -42,6 +42,8 @@ public sealed partial class Moves_Manager : Component
         ProtocolHooks.Check_Wanted_Timer = Check_Wanted_Timer;
         ProtocolHooks.Check_Booster_Timer = Check_Booster_Timer;
         ProtocolHooks.Check_DailySpin_Timer = Check_DailySpin_Timer;
+        ProtocolHooks.Moves_Check_Fleet_Alert = Check_Fleet_Alert;
+        ProtocolHooks.Moves_Stop_TimeCheck = Stop_Fleet_TimeCheck;
     }
 
     /// <summary>The refill period as a 64-bit number.</summary>

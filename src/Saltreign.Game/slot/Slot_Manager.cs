@@ -67,14 +67,20 @@ public sealed partial class Slot_Manager
         }
         if (SpinResult_Manager.ShipLevel() >= GamePlaydatas.MinFleetLevel && GamePreference_Manager.GetIsFirst_Fleet())
         {
+            // The fleet comes first: the press shows the way to it and does not spin. Automatic spins end here,
+            // or the slot would wait for a spin that never comes.
             InGameController.SetFleetButton();
-            if (InGameController.HasFleetTutorial)
+            Spin_Button()?.SetOffAutoSpin();
+            if (!InGameController.HasFleetTutorial)
             {
-                // The first-fleet guide took over: end automatic spins, or the slot waits for a spin that never comes.
-                Spin_Button()?.SetOffAutoSpin();
                 InGameController.ChangeMainMenuState(true);
-                return;
+                if (GamePlaydatas.Fleet_Info == null)
+                {
+                    // The guide waits for the fleet snapshot, whose answer runs this check again.
+                    Protocol_m_json_api.Instance()?.Protocol_user_fleet_info_Req();
+                }
             }
+            return;
         }
         switch (SLOT_STATE)
         {
