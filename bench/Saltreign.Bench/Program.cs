@@ -52,6 +52,10 @@ public static class Program
             case "wheel-show":
                 return Desktop.Bench.WheelShowTool.Run(args.Length > 1 ? args[1] : "wheel-pictures",
                     args.Length > 2 && int.TryParse(args[2], out var wheelLevel) ? wheelLevel : 0);
+            case "window-soak":
+                return Desktop.Bench.WindowSoak.Run(args.Length > 1
+                    ? args[1..].Select(a => double.Parse(a, System.Globalization.CultureInfo.InvariantCulture)).ToArray()
+                    : [1, 10, 20, 40]);
             case "slot-soak":
             {
                 var draw = args.Contains("--draw");
@@ -83,6 +87,8 @@ public static class Program
                 return Desktop.Bench.SocialShowTool.Run(args.Length > 1 ? args[1] : "social-pictures");
             case "treasure-show":
                 return Desktop.Bench.TreasureShowTool.Run(args.Length > 1 ? args[1] : "treasure-pictures");
+            case "newplayer-show":
+                return Desktop.Bench.NewPlayerShowTool.Run(args.Length > 1 ? args[1] : "newplayer-pictures");
             case "build-headless":
                 BuildBench.Headless(args.Length > 1 ? frames : 6_000);
                 return 0;
@@ -93,7 +99,8 @@ public static class Program
             default:
                 Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
                     + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | wheel-show [dir] [ship level] | slot-soak [--draw] [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
-                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | tutorial-show [dir] | shop-show [dir] | fleet-show [dir] | settings-show [dir] | social-show [dir] | treasure-show [dir] | buildtut-show [dir]");
+                    + " | window-soak [real minutes ...]"
+                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | tutorial-show [dir] | shop-show [dir] | fleet-show [dir] | settings-show [dir] | social-show [dir] | treasure-show [dir] | buildtut-show [dir] | newplayer-show [dir]");
                 return 2;
         }
     }

@@ -14,7 +14,7 @@ internal static class RealFrameTimer
         var frames = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 300;
         var runs = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 3;
         var scenes = args.Length > 2 ? args[2..] : Desktop.Bench.RealFrameBench.Scenes.ToArray();
-        var ratios = scenes.ToDictionary(s => s, _ => new List<(double Host, double Bare, double Pair)>());
+        var ratios = scenes.ToDictionary(s => s, _ => new List<(double Host, double Bare, double Pair, double Cpu)>());
         for (var run = 1; run <= runs; run++)
         {
             foreach (var scene in scenes)
@@ -40,10 +40,10 @@ internal static class RealFrameTimer
                             Console.WriteLine($"[run {run}] {line}");
                         }
                         var parts = line.Split(' ');
-                        if (parts is ["result", _, var h, var b, var p])
+                        if (parts is ["result", _, var h, var b, var p, var c])
                         {
                             ratios[scene].Add((double.Parse(h, CultureInfo.InvariantCulture), double.Parse(b, CultureInfo.InvariantCulture),
-                                double.Parse(p, CultureInfo.InvariantCulture)));
+                                double.Parse(p, CultureInfo.InvariantCulture), double.Parse(c, CultureInfo.InvariantCulture)));
                         }
                     }
                     if (!child.WaitForExit(TimeSpan.FromMinutes(4)))
@@ -64,17 +64,17 @@ internal static class RealFrameTimer
                 }
             }
         }
-        Console.WriteLine("| scene | real host ms/frame | bare replay ms/frame | ratio (median of a run's pairs) |");
-        Console.WriteLine("|---|---:|---:|---:|");
+        Console.WriteLine("| scene | real host ms/frame | bare replay ms/frame | ratio (median of a run's pairs) | CPU ratio (median of a run's pairs) |");
+        Console.WriteLine("|---|---:|---:|---:|---:|");
         foreach (var (scene, list) in ratios)
         {
             if (list.Count == 0)
             {
-                Console.WriteLine($"| {scene} | (not reached) | | |");
+                Console.WriteLine($"| {scene} | (not reached) | | | |");
                 continue;
             }
             Console.WriteLine(FormattableString.Invariant(
-                $"| {scene} | {Mmm(list.Select(x => x.Host))} | {Mmm(list.Select(x => x.Bare))} | {Mmm(list.Select(x => x.Pair), "F2")} |"));
+                $"| {scene} | {Mmm(list.Select(x => x.Host))} | {Mmm(list.Select(x => x.Bare))} | {Mmm(list.Select(x => x.Pair), "F2")} | {Mmm(list.Select(x => x.Cpu), "F2")} |"));
         }
         return 0;
     }

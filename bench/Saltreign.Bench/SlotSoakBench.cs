@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Saltreign.Desktop;
+using Saltreign.Desktop.Bench;
 using Saltreign.Game;
 using Saltreign.Platform;
 using Saltreign.Server;
@@ -16,16 +17,6 @@ internal static class SlotSoakBench
 {
     private const float FrameStep = 1f / 60f;
     private static readonly TimeSpan ClockPerFrame = TimeSpan.FromSeconds(15);
-
-    /// <summary>A clock the run moves by hand; read from the server's thread, so its ticks are read atomically.</summary>
-    private sealed class SteppedClock(DateTimeOffset start) : TimeProvider
-    {
-        private long ticks = start.UtcTicks;
-
-        public override DateTimeOffset GetUtcNow() => new(Interlocked.Read(ref ticks), TimeSpan.Zero);
-
-        public void Advance(TimeSpan by) => Interlocked.Add(ref ticks, by.Ticks);
-    }
 
     /// <summary>Samples taken at each mark, a game minute apart; the median is reported.</summary>
     private const int SamplesPerMark = 5;

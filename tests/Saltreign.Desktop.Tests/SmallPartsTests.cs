@@ -35,6 +35,23 @@ public sealed class SmallPartsTests
     }
 
     [Fact]
+    public void Baked_sprites_past_the_budget_go_oldest_first_but_never_one_drawn_lately()
+    {
+        const long Mb = 1024 * 1024;
+        const long Now = 10_000;
+        var old = Now - TextureBudget.MinIdleFrames;
+        TextureBudget.Entry E(string name, long mb, long lastUsed) => new(name, mb * Mb, lastUsed);
+
+        // Under the budget nothing goes, however old.
+        Assert.Empty(TextureBudget.ToEvict([E("a", 50, 0), E("b", 50, 0)], Now, budget: 100 * Mb));
+        // Over it: the least recently drawn go until three quarters of the budget is left.
+        Assert.Equal(["oldest", "older"], TextureBudget.ToEvict(
+            [E("recent", 40, Now - 1), E("older", 30, old - 10), E("oldest", 30, 5), E("old", 20, old)], Now, budget: 100 * Mb));
+        // What was drawn within the idle limit stays even when the budget cannot be met.
+        Assert.Equal(["stale"], TextureBudget.ToEvict([E("shown", 90, old + 1), E("shown too", 90, Now), E("stale", 10, old)], Now, budget: 100 * Mb));
+    }
+
+    [Fact]
     public void Colours_are_premultiplied_for_blending()
     {
         Assert.Equal(new Raylib_cs.Color(128, 64, 0, 128), RaylibCanvas.Premultiply(new Platform.Color(255, 128, 0, 128)));

@@ -98,6 +98,21 @@ internal sealed class GameShow : IDisposable
 
     public void Wait(double seconds) => RunUntil(() => false, seconds);
 
+    /// <summary>Plays on without drawing until <paramref name="done"/> holds (at most that much game time).</summary>
+    public bool SkipUntil(Func<bool> done, double seconds)
+    {
+        var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        for (var t = 0.0; t < seconds; t += Dt)
+        {
+            if (done())
+            {
+                return true;
+            }
+            pump.Advance(Dt, box);
+        }
+        return done();
+    }
+
     public bool RunUntil(Func<bool> done, double seconds)
     {
         for (var t = 0.0; t < seconds; t += Dt)

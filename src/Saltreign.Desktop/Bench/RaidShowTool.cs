@@ -14,7 +14,7 @@ internal static class RaidShowTool
     private sealed record Raid(string Name, SceneManager.SceneType Scene, Action Stage, (double At, string Picture, Action? Before)[] Moments);
 
     public static int Run(string outDir) =>
-        GameShow.Run("raid-show", "Saltreign raid pictures", "saltreign-raid-show", outDir, data => Raids().All(raid => Take(raid, data, outDir)));
+        GameShow.Run("raid-show", "Saltreign raid pictures", "saltreign-raid-show", outDir, data => Raids().All(raid => Take(raid, data, outDir)) && TakeFriendRaid(data + "-friends", outDir));
 
     private static USER_INFO_RESULT_SHIP_INFO Ship(int level, int tier) => new()
     {
@@ -158,6 +158,31 @@ internal static class RaidShowTool
             }
             show.Picture(picture);
         }
+        show.PrintErrors();
+        return true;
+    }
+
+    // A played raid on a friend: the logged-in scripted player opens the friend list of a real attack and picks a
+    // friend, whose ship the scene then loads.
+    private static bool TakeFriendRaid(string data, string outDir)
+    {
+        using var show = GameShow.Start("raid-show", data, outDir, login: true);
+        var popups = () => GameStart.mGameStart?.mPopup_Manager;
+        if (!show.SkipUntil(() => popups()?.IsShown(Popup_Manager.Popup_Type.ATTACKFRIENDLIST) == true, 1200))
+        {
+            Console.Error.WriteLine("raid-show: the scripted player never opened the friend list (" + show.World.FindComponent<Autoplay>()?.Activity + ")");
+            return false;
+        }
+        var before = GamePlaydatas.CurrentAttackinfo?.lx_uid;
+        show.Wait(1);
+        show.Picture("attack-friend-list-played");
+        if (!show.RunUntil(() => GamePlaydatas.CurrentAttackinfo?.lx_uid != before
+                && Attack.Instance()?.mAttack_ButtonSetting_Manager is { isButtonSetting: false } b && b.Buttons.Any(x => x!.GameObject.ActiveSelf), 30))
+        {
+            Console.Error.WriteLine("raid-show: the friend's ship did not come");
+            return false;
+        }
+        show.Picture("attack-friend-target");
         show.PrintErrors();
         return true;
     }

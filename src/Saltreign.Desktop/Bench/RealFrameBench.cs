@@ -111,27 +111,40 @@ public static class RealFrameBench
             var host = new List<double>();
             var bare = new List<double>();
             var pairs = new List<double>();
+            var hostCpu = new List<double>();
+            var bareCpu = new List<double>();
+            var cpuPairs = new List<double>();
             for (var r = 0; r < Rounds; r++)
             {
-                var (h, b) = BenchWindow.Rounds(1, frames, HostFrame, BareFrame);
-                host.Add(h[0]);
-                bare.Add(b[0]);
-                pairs.Add(h[0] / b[0]);
+                var h = Time(frames, HostFrame);
+                var b = Time(frames, BareFrame);
+                host.Add(h.Wall);
+                bare.Add(b.Wall);
+                pairs.Add(h.Wall / b.Wall);
+                hostCpu.Add(h.Cpu);
+                bareCpu.Add(b.Cpu);
+                cpuPairs.Add(h.Cpu / b.Cpu);
             }
             allocated = GC.GetAllocatedBytesForCurrentThread() - allocated;
-            host.Sort();
-            bare.Sort();
-            pairs.Sort();
+            foreach (var list in new[] { host, bare, pairs, hostCpu, bareCpu, cpuPairs })
+            {
+                list.Sort();
+            }
             var hostFrames = Rounds * (frames + 60);
+            var inv = System.Globalization.CultureInfo.InvariantCulture;
             Console.WriteLine($"real-frame {scene}: {recorder.Steps} replayed steps a frame, {frames} frames a round, {Rounds} rounds alternating");
             Console.WriteLine($"  calls         {string.Join(", ", recorder.Calls.Select(c => $"{c.Key} {c.Value}"))}");
             Console.WriteLine(BenchWindow.Line("real host", host));
             Console.WriteLine(BenchWindow.Line("bare replay", bare));
             Console.WriteLine(FormattableString.Invariant(
-                $"  ratio         {pairs[Rounds / 2]:F2}x the median of the pairs (pairs: {string.Join(", ", pairs.Select(x => x.ToString("F2", System.Globalization.CultureInfo.InvariantCulture)))}), {host[0] / bare[0]:F2}x of the best rounds"));
+                $"  ratio         {pairs[Rounds / 2]:F2}x the median of the pairs (pairs: {string.Join(", ", pairs.Select(x => x.ToString("F2", inv)))}), {host[0] / bare[0]:F2}x of the best rounds"));
+            Console.WriteLine(BenchWindow.Line("host CPU", hostCpu));
+            Console.WriteLine(BenchWindow.Line("bare CPU", bareCpu));
+            Console.WriteLine(FormattableString.Invariant(
+                $"  CPU ratio     {cpuPairs[Rounds / 2]:F2}x the median of the pairs (pairs: {string.Join(", ", cpuPairs.Select(x => x.ToString("F2", inv)))})"));
             Console.WriteLine(FormattableString.Invariant(
                 $"  host parts    advance {Ms(parts[0], hostFrames):F3} ms, draw {Ms(parts[1], hostFrames):F3} ms, present {Ms(parts[2], hostFrames):F3} ms a frame; {allocated / (double)(2 * hostFrames):F0} bytes allocated a frame (both loops)"));
-            Console.WriteLine(FormattableString.Invariant($"result {scene} {host[Rounds / 2]:F3} {bare[Rounds / 2]:F3} {pairs[Rounds / 2]:F3}"));
+            Console.WriteLine(FormattableString.Invariant($"result {scene} {host[Rounds / 2]:F3} {bare[Rounds / 2]:F3} {pairs[Rounds / 2]:F3} {cpuPairs[Rounds / 2]:F3}"));
             Raylib.UnloadRenderTexture(target);
             return 0;
         }
@@ -142,6 +155,25 @@ public static class RealFrameBench
     }
 
     private static double Ms(Stopwatch s, int frames) => s.Elapsed.TotalMilliseconds / frames;
+
+    /// <summary>
+    /// Wall time and the process's CPU time a frame over one round after 60 unmeasured frames. The CPU time counts
+    /// only work done (on every thread, the GL driver's included), so other work on the machine moves it far less.
+    /// </summary>
+    private static (double Wall, double Cpu) Time(int frames, Action frame)
+    {
+        for (var i = 0; i < 60; i++)
+        {
+            frame();
+        }
+        var cpu = Environment.CpuUsage.TotalTime;
+        var clock = Stopwatch.StartNew();
+        for (var i = 0; i < frames; i++)
+        {
+            frame();
+        }
+        return (clock.Elapsed.TotalMilliseconds / frames, (Environment.CpuUsage.TotalTime - cpu).TotalMilliseconds / frames);
+    }
 
     /// <summary>Runs frames until the scene is showing and settled; false when it never comes (bounded).</summary>
     private static bool ReachScene(World world, string scene, Action frame)

@@ -18,7 +18,13 @@ public sealed partial class RaylibCanvas
     private long frame;
 
     /// <summary>A sprite rasterised at its native size; <see cref="UScale"/>/<see cref="VScale"/> map 0..1 of the sprite to texture coordinates.</summary>
-    private sealed record SpriteTexture(Sprite Sprite, RenderTexture2D Target, float UScale, float VScale);
+    private sealed record SpriteTexture(Sprite Sprite, RenderTexture2D Target, float UScale, float VScale)
+    {
+        public long LastUsed { get; set; }
+
+        /// <summary>The colour texture and the depth buffer Raylib attaches to it, four bytes a pixel each.</summary>
+        public long Bytes => (long)Target.Texture.Width * Target.Texture.Height * 8;
+    }
 
     /// <summary>The textures sprites were baked into, by name, for the window benchmark's bare loop.</summary>
     internal Dictionary<string, Texture2D> BakedSpriteTextures() =>
@@ -131,6 +137,7 @@ public sealed partial class RaylibCanvas
         }
         if (spriteTextures.TryGetValue(name, out var known) && ReferenceEquals(known.Sprite, sprite))
         {
+            known.LastUsed = frame;
             return known;
         }
         if (!rasterising.Add(name))
@@ -149,6 +156,7 @@ public sealed partial class RaylibCanvas
                 spriteTextures.Remove(name);
             }
             var made = Rasterise(sprite);
+            made.LastUsed = frame;
             spriteTextures[name] = made;
             return made;
         }
@@ -253,13 +261,21 @@ public sealed partial class RaylibCanvas
         return dst;
     }
 
-    /// <summary>Called by the host once a frame, outside drawing: frees the textures of pictures no longer shown.</summary>
+    /// <summary>
+    /// Called by the host once a frame, outside drawing: frees the textures of pictures no longer shown, and of
+    /// sprites long not drawn once the baked ones pass their budget (raids show ever other ships' pieces).
+    /// </summary>
     public void EndOfFrameHousekeeping()
     {
         frame++;
         if (frame % 60 != 0)
         {
             return;
+        }
+        foreach (var name in TextureBudget.ToEvict(spriteTextures.Select(p => new TextureBudget.Entry(p.Key, p.Value.Bytes, p.Value.LastUsed)), frame))
+        {
+            Raylib.UnloadRenderTexture(spriteTextures[name].Target);
+            spriteTextures.Remove(name);
         }
         foreach (var (image, entry) in pixelTextures.Where(p => frame - p.Value.LastUsed > PixelTextureIdleFrames).ToArray())
         {

@@ -14,8 +14,9 @@ public static partial class AttackScene
     public static readonly Vector2 ShipCentre = new(0, 110);
     public static readonly Vector2 CannonCentre = new(0, -470);
 
-    /// <summary>Where the revenge-list button stands; the friend-list button is under it.</summary>
-    public static readonly Vector2 RevengeListButton = new(280, 380);
+    /// <summary>Where the list buttons stand: on the rail left and right of the cannon, clear of the target's ship.</summary>
+    public static readonly Vector2 RevengeListButton = new(-250, -420);
+    public static readonly Vector2 FriendListButton = new(250, -420);
 
     public static void Build(World world) => Populate(SceneRoots.Create(world, SceneManager.SceneType.Attack));
 
@@ -41,7 +42,7 @@ public static partial class AttackScene
         }
         var buttonManager = buttons.AddComponent(new Attack_ButtonSetting_Manager());
         ListButton(root, "BT_Revenge_List", RevengeListButton, ShellIcons.ToastAttack, "Revenge", () => Attack.Instance()?.Click_Open_Revenge_List());
-        buttonManager.BT_Friends = ListButton(root, "BT_Friends", RevengeListButton + new Vector2(0, -150), ShellIcons.Friends, "Friends",
+        buttonManager.BT_Friends = ListButton(root, "BT_Friends", FriendListButton, ShellIcons.Friends, "Friends",
             () => Attack.Instance()?.Click_Open_Friend_List());
         buttonManager.BT_Friends.GameObject.SetActive(false);
 

@@ -31,7 +31,7 @@ public static class CardTutorialScene
         {
             var page = new GameObject("tutorial_" + (i + 1), root) { Size = World.CanvasSize };
             page.AddComponent(new DimBackdrop { Opacity = 0.35f });
-            // Each page holds the taps back while it shows; the panel stays spawned, pages hidden, after the last.
+            // Each page holds the screen while it shows; the panel stays after the last page, so its root must not.
             page.AddComponent(new InputBlocker());
             var panel = UiBuild.Node(page, "Panel", new Vector2(0, -250), new Vector2(640, 260));
             panel.AddComponent(new PanelFace());
