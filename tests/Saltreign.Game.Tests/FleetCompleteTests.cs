@@ -87,7 +87,9 @@ public sealed class FleetCompleteTests
                 }
                 else
                 {
-                    again.Click_ReSendPopup_Cancel();
+                    // The back key answers the panel on top only.
+                    rig.Game.Host.Back();
+                    Assert.False(again.GameObject.ActiveSelf);
                 }
                 break;
         }

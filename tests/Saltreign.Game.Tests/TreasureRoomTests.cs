@@ -335,6 +335,8 @@ public sealed class TreasureRoomTests
         t.Answer("game_treasure_reward", Chest(BoxJson(0, 0, 0, 0, 0, 0), """["11","12"]"""));
         t.G.Host.RunUntil(() => t.Gacha.GameObject.ActiveSelf, "the reveal starts", 5);
         Assert.False(fleet.isCollectionTutorial_Start);
+        // The panel stays after its last page, but no longer holds the screen: the reveal takes the taps.
+        Assert.Equal(t.Gacha.GameObject, (t.G.World.PointerDispatcher as EventSystem)!.HitTest(System.Numerics.Vector2.Zero));
 
         // Not again in this run.
         t.G.Goto(SceneManager.SceneType.Slot).Goto(SceneManager.SceneType.Fleet);

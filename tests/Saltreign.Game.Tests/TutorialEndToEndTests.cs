@@ -50,6 +50,7 @@ public sealed class TutorialEndToEndTests : IDisposable
         public readonly List<SceneManager.SceneType> Scenes = [];
         public readonly List<int> Overlays = [];
         public readonly List<int> BuildSteps = [];
+        public bool ConnectOffered;
 
         public SceneManager.SceneType? Scene => GameStart.mGameStart?.mSceneManager?.CurrentSceneType;
 
@@ -66,6 +67,7 @@ public sealed class TutorialEndToEndTests : IDisposable
             {
                 Overlays.Add(shown);
             }
+            ConnectOffered |= GameStart.mGameStart?.mPopup_Manager?.IsShown(Popup_Manager.Popup_Type.CONNECTTOFACEBOOK) == true;
             if (GamePlaydatas.buildTutorial_Step is var b and > 0 && (BuildSteps.Count == 0 || BuildSteps[^1] != b))
             {
                 BuildSteps.Add(b);
@@ -88,8 +90,20 @@ public sealed class TutorialEndToEndTests : IDisposable
         }
     }
 
-    private Run StartGame(string serverUrl)
+    private const string SocialKey = "tutorial-social-key";
+
+    private static string Sign(SocialGrant g)
     {
+        var at = new DateTimeOffset(g.IssuedUtc, TimeSpan.Zero).ToUnixTimeMilliseconds();
+        return SocialTokens.Issue(SocialKey, new SocialClaims(g.Kind, g.SocialId, g.Name, g.FirstName, g.InvitedBy, at, at + (long)g.Lifetime.TotalMilliseconds));
+    }
+
+    private Task<LocalServer> StartServer() =>
+        LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Clock = clock, SocialKey = SocialKey });
+
+    private Run StartGame(LocalServer server, bool login = false)
+    {
+        var serverUrl = server.Url;
         ProtocolWorld.ResetGameState(clock);
         AnalyticsManager.ResetForTests();
         SlotLink.ResetForTests();
@@ -103,7 +117,14 @@ public sealed class TutorialEndToEndTests : IDisposable
         var http = new RecordingHttp(inner);
         world.Services.Set<IHttpService>(http);
         world.Services.Set<IAdService>(new NoVideoAds());
-        GameApp.Start(world, new GameOptions { DataDir = "", ServerUrl = serverUrl, Autoplay = true });
+        if (login)
+        {
+            // The local social network, as the desktop joins it to the local server.
+            world.Services.Set<ISaveFileStore>(new FileSaveStore(Path.Combine(dataDir, "saves")));
+            world.Services.Set(new SocialServerLink(Sign, server.AddSocialPlayer));
+            world.Services.Set<ISocialNetwork>(new LocalSocialNetwork(world));
+        }
+        GameApp.Start(world, new GameOptions { DataDir = "", ServerUrl = serverUrl, Autoplay = true, AutoplayLogin = login });
         return new Run(world, new HeadlessHost(world, 0.02f) { FailOnError = true }, http);
     }
 
@@ -122,13 +143,15 @@ public sealed class TutorialEndToEndTests : IDisposable
         Assert.Equal((stored.Coins, stored.Moves), (GamePlaydatas.UserCoin, GamePlaydatas.UserMoves));
     }
 
-    [Fact]
-    public async Task A_guest_plays_the_whole_tutorial_from_the_title_to_the_normal_slot_and_both_sides_call_it_done()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public async Task A_guest_or_a_logged_in_player_plays_the_whole_tutorial_from_the_title_to_the_normal_slot_and_both_sides_call_it_done(bool login)
     {
-        var server = await LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Clock = clock });
+        var server = await StartServer();
         try
         {
-            var run = StartGame(server.Url);
+            var run = StartGame(server, login);
             run.Until(() => run.Scene == SceneManager.SceneType.Slot && !GamePlaydatas.isTutorial
                 && Slot.In(run.World)?.slot_Manager is { SpinsStarted: > 0 }, "the first spin on the normal slot");
 
@@ -140,7 +163,9 @@ public sealed class TutorialEndToEndTests : IDisposable
                 SceneManager.SceneType.Steal, SceneManager.SceneType.Slot_Tutorial, SceneManager.SceneType.Slot,
             ], run.Scenes.Take(12));
             Assert.Equal(Slot_Tutorial_Manager.Steps, run.Overlays);
-            Assert.Equal([4, 7, 8, 9, 10, 22, 25], run.BuildSteps);
+            // A logged-in player has a name already: no name form (step 8).
+            Assert.Equal(login ? [4, 7, 9, 10, 22, 25] : [4, 7, 8, 9, 10, 22, 25], run.BuildSteps);
+            Assert.Equal(login, ShellContext.IsFacebookLogin(run.World));
 
             // The tutorial's own commands, in order: complete at the first spin, the staged attack at the sixth, the two
             // attack targets of their kinds, and complete again at the end with an empty report before it.
@@ -152,6 +177,10 @@ public sealed class TutorialEndToEndTests : IDisposable
             Assert.Equal(3, raids.Count);
             Assert.All(raids, r => Assert.Equal("Y", r.Params.GetProperty("is_tutorial").GetString()));
             Assert.Equal(["attack", "defence"], raids.Take(2).Select(r => r.Params.GetProperty("step").GetString()));
+            // The second attack strikes back, from the revenge list, at the raider of the staged attack.
+            Assert.Equal(["N", "Y"], raids.Take(2).Select(r => r.Params.GetProperty("revenge").GetString()));
+            var raider = raids[1].Params.GetProperty("lx_uid_to").GetString();
+            Assert.Contains(run.Http.Sent, s => s.Cmd == "user_ship_info" && s.Params.GetProperty("lx_uid").GetString() == raider);
             Assert.Contains(run.Http.Sent, s => s.Cmd == "game_parts_fix");
 
             Assert.Equal(Slot_Manager.TutorialSpins + 1, GamePlaydatas.Tutorial_Step);
@@ -159,7 +188,17 @@ public sealed class TutorialEndToEndTests : IDisposable
             Assert.False(GamePlaydatas.Tutorial_Step_MyshipLock);
             Assert.Equal("True", GamePreference_Manager.GetTutorialStep());
             Assert.Equal("Y", await ServerTutorialStep(server));
-            Assert.Equal("Pirate" + GamePlaydatas.UserLXid, GamePlaydatas.UserName);
+            // The end: a guest is offered the connection, whose close leads to the slot; a logged-in player goes
+            // there at once with the connection's reward and a fresh wanted target.
+            Assert.Equal(!login, run.ConnectOffered);
+            var afterEnd = run.Http.Sent.SkipWhile(c => c.Cmd != "game_tutorial_complete").Skip(1)
+                .SkipWhile(c => c.Cmd != "game_tutorial_complete").Select(c => c.Cmd).ToList();
+            Assert.Equal(login, afterEnd.Contains("game_fb_reward"));
+            Assert.Contains("user_wanted_info", afterEnd);
+            if (!login)
+            {
+                Assert.Equal("Pirate" + GamePlaydatas.UserLXid, GamePlaydatas.UserName);
+            }
             // Play stops; the spins still in the batch are reported, and then both sides hold the same counts.
             var player = run.World.FindComponent<Autoplay>()!;
             player.StopAfterSpins = Slot.In(run.World)!.slot_Manager!.SpinsStarted;
@@ -180,17 +219,17 @@ public sealed class TutorialEndToEndTests : IDisposable
     [InlineData(SceneManager.SceneType.Steal, 13)]
     public async Task A_game_killed_in_the_tutorial_starts_again_as_its_flags_say_and_plays_on(SceneManager.SceneType killedIn, int step)
     {
-        var server = await LocalServer.StartAsync(new LocalServerOptions { DataDir = dataDir, Clock = clock });
+        var server = await StartServer();
         try
         {
-            var first = StartGame(server.Url);
+            var first = StartGame(server);
             first.Until(() => first.Scene == killedIn && GamePlaydatas.Tutorial_Step == step
                 && (step > 0 || GamePlaydatas.MyShipInfo?.parts_tier2 == "1"), "the moment to kill the game");
             first.World.FindComponent<Autoplay>()!.Enabled = false;
 
             // The same device and preferences, a new process: before the first spin the server still has the
             // tutorial to do and it starts again; from the first spin on it is done and the normal slot follows.
-            var second = StartGame(server.Url);
+            var second = StartGame(server);
             second.Until(() => Slot.In(second.World) is { slot_Manager.SpinsStarted: > 0 } slot
                 && second.Scene == SceneManager.SceneType.Slot && !GamePlaydatas.isTutorial, "spins on the normal slot after the restart");
             if (step == 0)

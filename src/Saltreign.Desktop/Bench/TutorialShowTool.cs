@@ -19,13 +19,17 @@ internal static class TutorialShowTool
     private static bool Play(string data, string outDir)
     {
         using var show = GameShow.Start("tutorial-show", data, outDir, playsTutorial: true);
+        var player = show.World.FindComponent<Autoplay>()!;
         var taken = new HashSet<string>();
         while (show.RunUntil(() => Moment(show.World) is { } next && !taken.Contains(next), 600))
         {
             var name = Moment(show.World)!;
             taken.Add(name);
+            // The player waits while the picture is taken, so the hint is still up in it.
+            player.Enabled = false;
             show.Wait(name == "tutorial-after" ? 3 : Settle);
             show.Picture(name);
+            player.Enabled = true;
             if (name == "tutorial-after")
             {
                 show.PrintErrors();

@@ -41,6 +41,9 @@ public sealed partial class Popup_Fleet_Function : Component
     public const float IntroSeconds = 1.5f;
     public const float SlideSeconds = 0.2f;
     public const float SlideDistance = 1200;
+
+    /// <summary>Seconds the popup waits for the reward's answer before it lets go.</summary>
+    public const float RewardWaitSeconds = 15;
     private const string SequenceName = "StartMission_Complete";
 
     protected override void Awake() =>
@@ -84,7 +87,8 @@ public sealed partial class Popup_Fleet_Function : Component
         }
         if (IsCompletePanel)
         {
-            if (complete_body is { ActiveSelf: true } && !isComplete)
+            // With the again panel over it, the key is that panel's.
+            if (complete_body is { ActiveSelf: true } && !isComplete && mFleet_UI_Manager?.mPopup_Again is not { GameObject.ActiveSelf: true })
             {
                 Click_Complete_Close();
             }
@@ -165,9 +169,15 @@ public sealed partial class Popup_Fleet_Function : Component
             yield return Wait.Seconds(IntroSeconds);
             isFirstComplete_Anim = false;
         }
-        while (isResponse_Reward)
+        // An answer that does not come (a lost network left unretried) is not waited for past the game's limit.
+        var giveUp = World.Time + RewardWaitSeconds;
+        while (isResponse_Reward && World.Time < giveUp)
         {
             yield return Wait.Seconds(0.1);
+        }
+        if (isResponse_Reward)
+        {
+            Reward_Refused();
         }
         if (rewardRefused)
         {

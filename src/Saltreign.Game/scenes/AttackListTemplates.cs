@@ -48,7 +48,7 @@ internal static class AttackListTemplates
         popup.scroll_bar = scroll;
         popup.List_Parent = content;
         popup.BT_Close = PopupTemplates.CornerClose(body, Height, popup.Click_Close_Revenge_List);
-        var hand = UiBuild.Image(well, "Tutorial_Hand", new Vector2(150, (WellHeight - 56) / 2 - 200), new Vector2(90, 90), ShellIcons.Hand);
+        var hand = UiBuild.Image(well, "Tutorial_Hand", new Vector2(176, (WellHeight - 56) / 2 - 6 - 1.5f * Popup_Attack_Revenge.RowPitch - 50), new Vector2(90, 90), ShellIcons.Hand);
         hand.GameObject.SetActive(false);
         popup.Tutorial_Hand = hand.GameObject;
         return root;

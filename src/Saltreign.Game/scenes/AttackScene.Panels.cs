@@ -16,7 +16,7 @@ public static partial class AttackScene
         m.Attack_Name = UiBuild.Text(panel, "Attack_Name", new Vector2(60, 2), new Vector2(420, 44), "", TextArt.Body + 4, Palette.TextDark, bold: true, fit: true);
         UiBuild.Image(panel, "Crown", new Vector2(0, -42), new Vector2(40, 40), ShellIcons.Crown);
         m.Attack_Level = UiBuild.Text(panel, "Attack_Level", new Vector2(70, -42), new Vector2(100, 36), "", TextArt.Body, Palette.TextDark, bold: true, align: TextAlign.Left);
-        var hand = UiBuild.Image(ui, "Tutorial_Object", RevengeListButton + new Vector2(70, 60), new Vector2(90, 90), ShellIcons.Hand);
+        var hand = UiBuild.Image(ui, "Tutorial_Object", RevengeListButton + new Vector2(24, -52), new Vector2(90, 90), ShellIcons.Hand);
         hand.GameObject.SetActive(false);
         m.Tutorial_Object = hand.GameObject;
     }

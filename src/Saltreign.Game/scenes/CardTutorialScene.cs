@@ -20,7 +20,6 @@ public static class CardTutorialScene
     public static GameObject Build(GameObject parent)
     {
         var root = new GameObject(Fleet.CardTutorialTemplate, parent) { Size = World.CanvasSize };
-        root.AddComponent(new InputBlocker());
         var tutorial = root.AddComponent(new Popup_Card_Tutorial());
         Action[] oks =
         [
@@ -32,6 +31,8 @@ public static class CardTutorialScene
         {
             var page = new GameObject("tutorial_" + (i + 1), root) { Size = World.CanvasSize };
             page.AddComponent(new DimBackdrop { Opacity = 0.35f });
+            // Each page holds the screen while it shows; the panel stays after the last page, so its root must not.
+            page.AddComponent(new InputBlocker());
             var panel = UiBuild.Node(page, "Panel", new Vector2(0, -250), new Vector2(640, 260));
             panel.AddComponent(new PanelFace());
             UiBuild.Image(panel, "Captain", new Vector2(-240, 30), new Vector2(150, 150), SlotHudSprites.PirateMale);

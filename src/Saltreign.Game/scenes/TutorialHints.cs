@@ -22,14 +22,13 @@ internal static class TutorialHints
     public static GameObject Tap(GameObject parent, string name, string caption, Action onTap, string[]? symbols = null, bool guideRight = false)
     {
         var hint = UiBuild.Screen(parent, name);
-        hint.AddComponent(new Backdrop());
+        hint.AddComponent(new DimBackdrop { Opacity = 0.6f });
         var catcher = UiBuild.Node(hint, NextButton, Vector2.Zero, World.CanvasSize);
         catcher.AddComponent(new InputBlocker());
         catcher.AddComponent(new UIButton()).OnClick += onTap;
         var side = guideRight ? 1 : -1;
-        var guide = TutorialGuide.Guide(hint, new Vector2(side * 200, -330));
-        guide.LocalScale *= TapGuideScale;
-        guide.AddComponent(new PopIn(0.6f, 0.3f));
+        // Larger by its size, not its scale: the guide on the right is mirrored by its scale.
+        TutorialGuide.Guide(hint, new Vector2(side * 200, -330)).Size = TutorialGuide.GuideSize * TapGuideScale;
         var bubble = UiBuild.Node(hint, "Bubble", new Vector2(side * -40, -70), TapBubbleSize);
         bubble.AddComponent(new GuideBubbleFace { Tail = BubbleTail.Down, TailAt = guideRight ? 0.8f : 0.2f });
         bubble.AddComponent(new PopIn(0.5f, 0.3f, 0, 0.1f));
@@ -39,7 +38,7 @@ internal static class TutorialHints
         {
             Reels(hint, new Vector2(0, 200), symbols);
         }
-        UiBuild.Text(hint, "Tap_Text", new Vector2(0, -500), new Vector2(520, 40), "Tap to continue", TextArt.Small + 2, Palette.TextLight,
+        UiBuild.Text(hint, "Tap_Text", new Vector2(side * -40, 60), new Vector2(520, 40), "Tap to continue", TextArt.Small + 2, Palette.TextLight,
             bold: true, outline: 2).GameObject.AddComponent(new Breathe());
         return hint;
     }

@@ -18,7 +18,7 @@ public sealed partial class Autoplay
 
     private double lastFleetVisit = double.NegativeInfinity;
 
-    /// <summary>The fleet tutorial's step, when its overlay shows one with a button; tapped like any other.</summary>
+    /// <summary>The fleet tutorial's step, in whatever scene its overlay shows one; tapped like any other.</summary>
     private bool FollowFleetTutorial()
     {
         var node = World.FindIncludingInactive(Popup_Manager.PopupNodeName);
@@ -90,8 +90,7 @@ public sealed partial class Autoplay
 
     private void PlayFleet()
     {
-        var fleet = Fleet.Instance();
-        if (fleet == null || FollowFleetTutorial())
+        if (Fleet.Instance() is not { } fleet)
         {
             return;
         }

@@ -27,6 +27,10 @@ public sealed partial class Autoplay
         {
             return;
         }
+        if (scene == SceneManager.SceneType.Attack && FollowRevengeHand())
+        {
+            return;
+        }
         if (GamePlaydatas.isPopupOpen)
         {
             PressBack("closing a popup");
@@ -78,6 +82,30 @@ public sealed partial class Autoplay
             }
             Later();
         }
+    }
+
+    // The tutorial's second attack points at the revenge list and, in it, at the raider's row: strike back there.
+    private bool FollowRevengeHand()
+    {
+        if (!GamePlaydatas.isTutorial || Attack.Instance() is not { isProtocolRequest: false } attack)
+        {
+            return false;
+        }
+        var list = GameStart.mGameStart?.mPopup_Manager?.mPopup_Attack_Revenge;
+        var target = GamePlaydatas.slotTutorial_Step switch
+        {
+            26 when attack.mAttack_UI_Manager?.Tutorial_Object is { ActiveInHierarchy: true } => Tappable(attack.GameObject.FindDeep("BT_Revenge_List")),
+            30 when list?.Tutorial_Hand is { ActiveInHierarchy: true } => list.RevengeList.Select(r => Tappable(r.BT_Revenge?.GameObject)).FirstOrDefault(b => b != null),
+            _ => null,
+        };
+        if (target == null)
+        {
+            return false;
+        }
+        Activity = "following the tutorial's hand to the revenge";
+        Tap(target);
+        Later();
+        return true;
     }
 
     private static GameObject? Tappable(GameObject? go) =>

@@ -10,6 +10,12 @@ public sealed partial class Autoplay
     /// <summary>The menu bar's tab that leads to the slot.</summary>
     public const string SlotTab = "Tab_Slot";
 
+    /// <summary>How long a hint is read before the player acts on it.</summary>
+    public const float HintReadSeconds = 1.5f;
+
+    private GameObject? hintSeen;
+    private double hintSeenAt;
+
     /// <summary>Where the tutorial stands, for the closing report: "done" once it is over.</summary>
     public static string TutorialState() =>
         !GamePlaydatas.isTutorial ? "done"
@@ -27,12 +33,15 @@ public sealed partial class Autoplay
         }
         if (GamePlaydatas.isPopupOpen)
         {
-            // The connection offer at the end: declining it leads to the normal slot.
-            PressBack("closing a popup");
+            // The connection offer at the end: read, then declined, which leads to the normal slot.
+            if (!Reading(GamePlaydatas.openPopup))
+            {
+                PressBack("closing a popup");
+            }
             return;
         }
         var guide = World.Find("Slot_Tutorial_Manager")?.GetComponent<Slot_Tutorial_Manager>();
-        if (TapTutorialHint(guide?.GameObject))
+        if (StillReading(guide?.GameObject) || TapTutorialHint(guide?.GameObject))
         {
             return;
         }
@@ -92,7 +101,8 @@ public sealed partial class Autoplay
             PressBack("closing a popup");
             return;
         }
-        if (TapTutorialHint(World.Find("Build_Tutorial_Manager")))
+        var manager = World.Find("Build_Tutorial_Manager");
+        if (StillReading(manager) || TapTutorialHint(manager))
         {
             return;
         }
@@ -123,6 +133,29 @@ public sealed partial class Autoplay
             Tap(store.GameObject);
             Later();
         }
+    }
+
+    // A hint has just come up: the player reads it before acting (true meanwhile).
+    private bool StillReading(GameObject? manager) =>
+        Reading(manager?.Children.FirstOrDefault(h => h.ActiveInHierarchy && h.Name.StartsWith("Tutorial_", StringComparison.Ordinal)));
+
+    private bool Reading(GameObject? hint)
+    {
+        if (hint == null)
+        {
+            return false;
+        }
+        if (hint != hintSeen)
+        {
+            hintSeen = hint;
+            hintSeenAt = World.Time;
+        }
+        if (World.Time - hintSeenAt >= HintReadSeconds)
+        {
+            return false;
+        }
+        Activity = "reading the tutorial's hint";
+        return true;
     }
 
     // A hint shown under the tutorial's manager that waits for a tap: its continue button, or a form's Save (a name is

@@ -59,7 +59,7 @@ public sealed partial class Autoplay : Component
         {
             return;
         }
-        if (WatchAdvert())
+        if (WatchAdvert() || FollowFleetTutorial())
         {
             return;
         }
@@ -170,7 +170,7 @@ public sealed partial class Autoplay : Component
             PressBack("closing a popup");
             return;
         }
-        if (TakeCrab() || FollowFleetTutorial())
+        if (TakeCrab())
         {
             return;
         }
