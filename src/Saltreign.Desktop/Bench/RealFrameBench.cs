@@ -37,6 +37,11 @@ public static class RealFrameBench
             Raylib.SetTargetFPS(0);
             using var session = GameSession.Start(options, world => new SilentAudioBackend(world.Log));
             var world = session.World;
+            // The scenes as a returning player sees them: the first-run tutorial counts as done.
+            if (world.FindComponent<Autoplay>() is { } player)
+            {
+                player.SkipsTutorial = true;
+            }
             using var canvas = new RaylibCanvas(world.Sprites, world.Log);
             var pump = new FramePump(world, session.Audio, canvas);
             const float Dt = 1f / 60f;
