@@ -116,13 +116,18 @@ internal static class NewPlayerShowTool
         walk.Stop("82-voyage-sent");
         walk.Tap("Card_Off_BT", 1.5);
         walk.Stop("83-cards");
+        walk.Tap("Card_Collection_1", 1.5);
+        walk.Stop("84-collection-cards");
+        walk.Back(1);
         walk.Tap("BT_TreasureRoom", 2);
-        walk.Stop("84-treasure-room");
+        walk.Stop("85-treasure-room");
         walk.TapFirst("BT_Close", 1.5);
         walk.Tap("Tab_More", 1);
         walk.Tap("BT_Collection", 1.5);
-        walk.Stop("85-album");
+        walk.Stop("86-album");
         walk.CloseOpenPopups();
+        // The album leaves the More drop-down open under it.
+        walk.Tap("MoreCloseScreen", 0.5);
         walk.Tap("Tab_Slot", 2);
         walk.CloseOpenPopups();
         walk.Stop("90-slot");
