@@ -140,9 +140,12 @@ internal static class NewPlayerShowTool
     private static bool PlayTutorial(GameShow show, string prefix, string stopAt)
     {
         var taken = new HashSet<string>();
-        while (show.RunUntil(() => TutorialShowTool.Moment(show.World) is { } next && !taken.Contains(next), 300))
+        // A start after the tutorial's first scripted spin finds it over on the server: the normal slot follows.
+        static bool OverEarly() => !GamePlaydatas.isTutorial && GamePlaydatas.gameinfo != null
+            && GameShow.Scenes is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot };
+        while (show.RunUntil(() => TutorialShowTool.Moment(show.World) is { } next && !taken.Contains(next) || OverEarly(), 300))
         {
-            var name = TutorialShowTool.Moment(show.World)!;
+            var name = TutorialShowTool.Moment(show.World) ?? "tutorial-after";
             taken.Add(name);
             show.Wait(name == "tutorial-after" ? 3 : 0.8);
             show.Picture($"0{prefix}-{taken.Count:00}-{name}");
