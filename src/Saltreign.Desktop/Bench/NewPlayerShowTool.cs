@@ -22,18 +22,19 @@ internal static class NewPlayerShowTool
     private static bool Walk(string data, string outDir)
     {
         Environment.SetEnvironmentVariable(ConsentSettings.Prefix + "COUNTRY", "US");
-        // First start: the tutorial's first part, then the game is closed mid-way.
-        using (var first = GameShow.Start(Tool, data, outDir, playsTutorial: true))
+        // The game is closed twice in the tutorial: after the first build pass, and at the repair pass.
+        foreach (var (prefix, stop) in new[] { ("a", "tutorial-slot-11"), ("b", "tutorial-build-22") })
         {
-            if (!PlayTutorial(first, "a", stopAtSlotTutorial: true))
+            using var part = GameShow.Start(Tool, data, outDir, playsTutorial: true);
+            if (!PlayTutorial(part, prefix, stop))
             {
                 return false;
             }
-            first.PrintErrors();
-            Console.WriteLine($"{Tool}: closing mid-tutorial at {Autoplay.TutorialState()}, build step {GamePlaydatas.buildTutorial_Step}");
+            part.PrintErrors();
+            Console.WriteLine($"{Tool}: closing mid-tutorial at {Autoplay.TutorialState()}, build step {GamePlaydatas.buildTutorial_Step}, slot step {GamePlaydatas.slotTutorial_Step}");
         }
         using var show = GameShow.Start(Tool, data, outDir, playsTutorial: true);
-        if (!PlayTutorial(show, "b", stopAtSlotTutorial: false))
+        if (!PlayTutorial(show, "c", "tutorial-after"))
         {
             return false;
         }
@@ -75,6 +76,11 @@ internal static class NewPlayerShowTool
         walk.Stop("60-slot");
         for (var i = 0; i < 40 && GameShow.Scenes?.CurrentSceneType != SceneManager.SceneType.Attack; i++)
         {
+            if (GameShow.Scenes?.CurrentSceneType == SceneManager.SceneType.Steal)
+            {
+                walk.Steal();
+                continue;
+            }
             walk.Spin();
         }
         show.Wait(2);
@@ -116,13 +122,18 @@ internal static class NewPlayerShowTool
         walk.Stop("82-voyage-sent");
         walk.Tap("Card_Off_BT", 1.5);
         walk.Stop("83-cards");
+        walk.Tap("Card_Collection_1", 1.5);
+        walk.Stop("84-collection-cards");
+        walk.Back(1);
         walk.Tap("BT_TreasureRoom", 2);
-        walk.Stop("84-treasure-room");
+        walk.Stop("85-treasure-room");
         walk.TapFirst("BT_Close", 1.5);
         walk.Tap("Tab_More", 1);
         walk.Tap("BT_Collection", 1.5);
-        walk.Stop("85-album");
+        walk.Stop("86-album");
         walk.CloseOpenPopups();
+        // The album leaves the More drop-down open under it.
+        walk.Tap("MoreCloseScreen", 0.5);
         walk.Tap("Tab_Slot", 2);
         walk.CloseOpenPopups();
         walk.Stop("90-slot");
@@ -130,23 +141,21 @@ internal static class NewPlayerShowTool
         return true;
     }
 
-    // The scripted player takes the tutorial; a picture at each hint. The first start stops at the slot
-    // tutorial's first hint after the first build pass (a close in the middle).
-    private static bool PlayTutorial(GameShow show, string prefix, bool stopAtSlotTutorial)
+    // The scripted player takes the tutorial, a picture at each hint, up to the hint named (or the tutorial's end).
+    private static bool PlayTutorial(GameShow show, string prefix, string stopAt)
     {
         var taken = new HashSet<string>();
-        while (show.RunUntil(() => TutorialShowTool.Moment(show.World) is { } next && !taken.Contains(next), 300))
+        // A start after the tutorial's first scripted spin finds it over on the server: the normal slot follows.
+        static bool OverEarly() => !GamePlaydatas.isTutorial && GamePlaydatas.gameinfo != null
+            && GameShow.Scenes is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot };
+        while (show.RunUntil(() => TutorialShowTool.Moment(show.World) is { } next && !taken.Contains(next) || OverEarly(), 300))
         {
-            var name = TutorialShowTool.Moment(show.World)!;
+            var name = TutorialShowTool.Moment(show.World) ?? "tutorial-after";
             taken.Add(name);
             show.Wait(name == "tutorial-after" ? 3 : 0.8);
             show.Picture($"0{prefix}-{taken.Count:00}-{name}");
             Walker.PrintStatus(show.World);
-            if (name == "tutorial-after")
-            {
-                return true;
-            }
-            if (stopAtSlotTutorial && name.StartsWith("tutorial-slot-", StringComparison.Ordinal) && taken.Count >= 4)
+            if (name == stopAt || name == "tutorial-after")
             {
                 return true;
             }
@@ -283,6 +292,19 @@ internal static class NewPlayerShowTool
                 }
             }
             Console.WriteLine($"{Tool}:   the raid offered no way on");
+        }
+
+        // A steal on the way to an attack: the first ship robbed, then the raid left by its continue button.
+        public void Steal()
+        {
+            show.Wait(2);
+            TapFirst("user_BT1", 4);
+            Stop($"65-steal-{World.FrameCount}");
+            show.RunUntil(() => Buttons(World).Any(b => b.GameObject.Name == "BT_Continue"), 10);
+            TapFirst("BT_Continue", 3);
+            show.RunUntil(() => GameShow.Scenes is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 10);
+            show.Wait(1);
+            CloseOpenPopups();
         }
 
         /// <summary>Popups the game opened by itself (news, offers) closed with the back key, as a player would.</summary>
