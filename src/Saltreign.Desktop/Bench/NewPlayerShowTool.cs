@@ -52,6 +52,13 @@ internal static class NewPlayerShowTool
         walk.Stop("20-my-ship");
         walk.Tap("bt_ship_store", 1.2);
         walk.Stop("21-ship-store");
+        // A part a raid damaged is mended first, as the store's red mark asks.
+        if (Walker.Buttons(show.World).Any(b => b.GameObject.Name == "BT_Fix"))
+        {
+            walk.TapFirst("BT_Fix", 3);
+            walk.Stop("22-part-mended");
+            walk.Tap("bt_ship_store", 1.2);
+        }
         walk.TapFirst("BT_Buy", 3);
         walk.Stop("22-part-built");
         walk.CloseOpenPopups();
