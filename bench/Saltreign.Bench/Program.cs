@@ -25,7 +25,10 @@ public static class Program
                 return Desktop.Bench.RealFrameBench.Run(args[1], int.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture), args[3],
                     args.Length > 4 ? args[4] : null);
             case "startup":
-                return StartupTimer.Run(args.Length > 1 ? frames : 5);
+            {
+                var against = Array.IndexOf(args, "--against") is var at and > 0 && at + 1 < args.Length ? args[at + 1] : null;
+                return StartupTimer.Run(args.Length > 1 && args[1] != "--against" ? frames : 5, against);
+            }
             case "startup-child":
                 return StartupTimer.RunChild(args[1..]);
             case "headless":
@@ -87,6 +90,8 @@ public static class Program
                 return Desktop.Bench.SocialShowTool.Run(args.Length > 1 ? args[1] : "social-pictures");
             case "treasure-show":
                 return Desktop.Bench.TreasureShowTool.Run(args.Length > 1 ? args[1] : "treasure-pictures");
+            case "newplayer-show":
+                return Desktop.Bench.NewPlayerShowTool.Run(args.Length > 1 ? args[1] : "newplayer-pictures");
             case "build-headless":
                 BuildBench.Headless(args.Length > 1 ? frames : 6_000);
                 return 0;
@@ -95,10 +100,10 @@ public static class Program
             case "build-shots":
                 return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
-                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
+                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] [--against OTHER-BENCH.dll] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
                     + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | wheel-show [dir] [ship level] | slot-soak [--draw] [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
                     + " | window-soak [real minutes ...]"
-                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | tutorial-show [dir] | shop-show [dir] | fleet-show [dir] | settings-show [dir] | social-show [dir] | treasure-show [dir] | buildtut-show [dir]");
+                    + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | tutorial-show [dir] | shop-show [dir] | fleet-show [dir] | settings-show [dir] | social-show [dir] | treasure-show [dir] | buildtut-show [dir] | newplayer-show [dir]");
                 return 2;
         }
     }

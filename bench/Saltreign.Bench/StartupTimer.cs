@@ -11,14 +11,23 @@ namespace Saltreign.Bench;
 /// </summary>
 internal static class StartupTimer
 {
-    public static int Run(int runs)
+    /// <param name="against">Another build's Saltreign.Bench.dll: its game is started too, in the same rounds, and
+    /// measured against the same bare pair (a before-and-after in one run).</param>
+    public static int Run(int runs, string? against = null)
     {
         var warmDir = Path.Combine(Path.GetTempPath(), "saltreign-startup-" + Guid.NewGuid().ToString("N"));
+        var otherDir = warmDir + "-other";
         try
         {
             // One unmeasured start makes the data folder a returning player's (account, preferences, database).
             Child(["startup-child", "game", warmDir]);
             Child(["startup-child", "bare"]);
+            if (against != null)
+            {
+                Child(["startup-child", "game", otherDir], against);
+            }
+            var other = new List<double>();
+            var otherRatios = new List<double>();
             var game = new List<double>();
             var fresh = new List<double>();
             var bare = new List<double>();
@@ -33,6 +42,13 @@ internal static class StartupTimer
                 var (f, _) = Child(["startup-child", "game", freshDir]);
                 TryDelete(freshDir);
                 var (b, bp) = Child(["startup-child", "bare"]);
+                if (against != null)
+                {
+                    var (o, _) = Child(["startup-child", "game", otherDir], against);
+                    other.Add(o);
+                    otherRatios.Add(o / b);
+                    Console.WriteLine(FormattableString.Invariant($"  run {i + 1}: the other build's game {o:F0} ms, ratio {o / b:F2}"));
+                }
                 game.Add(g);
                 fresh.Add(f);
                 bare.Add(b);
@@ -46,6 +62,11 @@ internal static class StartupTimer
             Console.WriteLine(Line("game, fresh", fresh));
             Console.WriteLine(Line("bare pair", bare));
             Console.WriteLine(FormattableString.Invariant($"  ratio (each run's game / its bare pair): {Summary(ratios, "F2")}"));
+            if (against != null)
+            {
+                Console.WriteLine(Line("other build", other));
+                Console.WriteLine(FormattableString.Invariant($"  other build's ratio (same bare pair): {Summary(otherRatios, "F2")}"));
+            }
             foreach (var (name, list) in phases)
             {
                 Console.WriteLine(FormattableString.Invariant($"  phase {name,-12} ms since Main: {Summary(list, "F0")}"));
@@ -59,6 +80,7 @@ internal static class StartupTimer
         finally
         {
             TryDelete(warmDir);
+            TryDelete(otherDir);
         }
     }
 
@@ -95,10 +117,14 @@ internal static class StartupTimer
     }
 
     /// <summary>Milliseconds from spawning the child to its last line (the bare pair's last step, or the game's first frame).</summary>
-    private static (double Ms, List<(string Name, double Ms)> Phases) Child(string[] args)
+    private static (double Ms, List<(string Name, double Ms)> Phases) Child(string[] args, string? assembly = null)
     {
-        var start = new ProcessStartInfo(Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
-        if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
+        var start = new ProcessStartInfo(assembly != null ? "dotnet" : Environment.ProcessPath!) { RedirectStandardOutput = true, UseShellExecute = false };
+        if (assembly != null)
+        {
+            start.ArgumentList.Add(Path.GetFullPath(assembly));
+        }
+        else if (Path.GetFileNameWithoutExtension(Environment.ProcessPath!) == "dotnet")
         {
             start.ArgumentList.Add(typeof(StartupTimer).Assembly.Location);
         }

@@ -193,7 +193,9 @@ public class ProtocolStartupTests
         "HideGlobalLoading|Title_CheckAuthDone")]
     [InlineData("Slot", """{"lx_uid":"42","verify_id":"v1","interstitial":"OFF"}""", "true", "42",
         "DeSpawnPopup(9)|Title_ClearClickPlay|LoadScene(Title)")]
-    [InlineData("Fleet", """{"lx_uid":"42","verify_id":"v1"}""", "true", "42", "")]
+    [InlineData("Fleet", """{"lx_uid":"42","verify_id":"v1"}""", "true", "42", "DeSpawnPopup(9)|Title_ClearClickPlay|LoadScene(Title)")]
+    [InlineData("Shop", """{"lx_uid":"42","verify_id":"v1"}""", "true", "42", "DeSpawnPopup(9)|Title_ClearClickPlay|LoadScene(Title)")]
+    [InlineData("Attack", """{"lx_uid":"42","verify_id":"v1"}""", "true", "42", "")]
     [InlineData("Title", """{"lx_uid":"","verify_id":"v1"}""", "true", "7", "HideGlobalLoading|Title_SignInRefused(check_auth)")]
     [InlineData("Title", """{"verify_id":"v1"}""", "true", "7", "HideGlobalLoading|Title_SignInRefused(check_auth)")]
     [InlineData("Title", """{"lx_uid":"42","verify_id":"v1"}""", "false", "7", "HideGlobalLoading|Title_SignInRefused(check_auth)")]

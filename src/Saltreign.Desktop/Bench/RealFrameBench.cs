@@ -15,6 +15,8 @@ namespace Saltreign.Desktop.Bench;
 public static class RealFrameBench
 {
     private const int Rounds = 5;
+    private const int RecordedFrames = 12;
+    private const int FramesBetweenRecordings = 30;
 
     /// <summary>The scenes a run can ask for, each with the game options it starts with and when it is ready.</summary>
     public static readonly IReadOnlyList<string> Scenes = ["title", "slot", "build"];
@@ -37,6 +39,11 @@ public static class RealFrameBench
             Raylib.SetTargetFPS(0);
             using var session = GameSession.Start(options, world => new SilentAudioBackend(world.Log));
             var world = session.World;
+            // The scenes as a returning player sees them: the first-run tutorial counts as done.
+            if (world.FindComponent<Autoplay>() is { } player)
+            {
+                player.SkipsTutorial = true;
+            }
             using var canvas = new RaylibCanvas(world.Sprites, world.Log);
             var pump = new FramePump(world, session.Audio, canvas);
             const float Dt = 1f / 60f;
@@ -73,16 +80,29 @@ public static class RealFrameBench
                 Console.Error.WriteLine($"bench: the game left the {scene} scene for {shown}");
                 return 1;
             }
-            var recorder = new ReplayRecorder(canvas);
-            canvas.BeginFrame();
-            recorder.Clear(Platform.Color.Black);
-            world.Draw(recorder);
-            canvas.EndFrame();
+            // Frames spread over a few seconds of play (a scene under auto-spin is not the same every frame: reels,
+            // wins, coin showers), replayed in turn by the bare loop.
+            var recorders = new List<ReplayRecorder>();
+            for (var k = 0; k < RecordedFrames; k++)
+            {
+                for (var i = 0; k > 0 && i < FramesBetweenRecordings; i++)
+                {
+                    HostFrame();
+                }
+                var recording = new ReplayRecorder(canvas);
+                canvas.BeginFrame();
+                recording.Clear(Platform.Color.Black);
+                world.Draw(recording);
+                canvas.EndFrame();
+                recorders.Add(recording);
+            }
+            var recorder = recorders[0];
+            var replayed = 0;
             var target = Raylib.LoadRenderTexture(RaylibCanvas.Width, RaylibCanvas.Height);
             Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
             void BareFrame()
             {
-                recorder.Replay(target);
+                recorders[replayed++ % recorders.Count].Replay(target);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(Raylib_cs.Color.Black);
                 var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -132,8 +152,8 @@ public static class RealFrameBench
             }
             var hostFrames = Rounds * (frames + 60);
             var inv = System.Globalization.CultureInfo.InvariantCulture;
-            Console.WriteLine($"real-frame {scene}: {recorder.Steps} replayed steps a frame, {frames} frames a round, {Rounds} rounds alternating");
-            Console.WriteLine($"  calls         {string.Join(", ", recorder.Calls.Select(c => $"{c.Key} {c.Value}"))}");
+            Console.WriteLine($"real-frame {scene}: {RecordedFrames} frames recorded {FramesBetweenRecordings} apart and replayed in turn, {recorders.Min(r => r.Steps)}-{recorders.Max(r => r.Steps)} replayed steps a frame, {frames} frames a round, {Rounds} rounds alternating");
+            Console.WriteLine($"  calls         {string.Join(", ", recorder.Calls.Select(c => $"{c.Key} {c.Value}"))} (the first recorded frame)");
             Console.WriteLine(BenchWindow.Line("real host", host));
             Console.WriteLine(BenchWindow.Line("bare replay", bare));
             Console.WriteLine(FormattableString.Invariant(

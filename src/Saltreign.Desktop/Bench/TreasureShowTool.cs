@@ -1,5 +1,3 @@
-using Raylib_cs;
-using Saltreign.Desktop.Rendering;
 using Saltreign.Game;
 using Saltreign.Platform;
 
@@ -13,86 +11,29 @@ namespace Saltreign.Desktop.Bench;
 /// </summary>
 internal static class TreasureShowTool
 {
-    private const float Dt = 1f / 60f;
-
-    public static int Run(string outDir)
-    {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(RaylibCanvas.Width, RaylibCanvas.Height, "Saltreign treasure pictures");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("treasure-show: no window (run it under xvfb-run)");
-            return 1;
-        }
-        var data = Path.Combine(Path.GetTempPath(), "saltreign-treasure-show-" + Environment.ProcessId);
-        try
-        {
-            Directory.CreateDirectory(outDir);
-            return Take(data, outDir) ? 0 : 1;
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-            try
-            {
-                Directory.Delete(data, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-        }
-    }
+    public static int Run(string outDir) =>
+        GameShow.Run("treasure-show", "Saltreign treasure pictures", "saltreign-treasure-show", outDir, data => Take(data, outDir));
 
     private static bool Take(string data, string outDir)
     {
-        GamePlaydatas.ResetForTests();
-        using var session = GameSession.Start(new DesktopOptions { Autoplay = true, DataDir = data }, w => new SilentAudioBackend(w.Log));
-        var world = session.World;
-        // These pictures are of the game after the first-run tutorial.
-        world.FindComponent<Autoplay>()!.SkipsTutorial = true;
-        using var canvas = new RaylibCanvas(world.Sprites, world.Log);
-        var pump = new FramePump(world, session.Audio, canvas);
-        void Frame()
-        {
-            var box = Letterbox.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            pump.Advance(Dt, box);
-            pump.Draw();
-            pump.Present(box);
-        }
-        bool RunUntil(Func<bool> done, double seconds)
-        {
-            for (var t = 0.0; t < seconds; t += Dt)
-            {
-                if (done())
-                {
-                    return true;
-                }
-                Frame();
-            }
-            return done();
-        }
-        void Picture(string name)
-        {
-            Frame();
-            var path = Path.Combine(outDir, name + ".png");
-            Console.WriteLine(canvas.SavePng(path) ? $"treasure-show: {path}" : $"treasure-show: could not write {path}");
-        }
-        var scenes = () => GameStart.mGameStart?.mSceneManager;
-        if (!RunUntil(() => scenes() is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 30))
+        using var show = GameShow.Start("treasure-show", data, outDir);
+        var world = show.World;
+        var scenes = () => GameShow.Scenes;
+        if (!show.ReachSlot())
         {
             Console.Error.WriteLine("treasure-show: the game did not reach the slot");
             return false;
         }
         world.FindComponent<Autoplay>()!.Enabled = false;
         Protocol_m_json_api.Instance()!.Protocol_fleet_snapshots_Req();
-        if (!RunUntil(() => GamePlaydatas.Collection_Spec is { Length: > 0 } && GamePlaydatas.Collection_Info is { Length: > 0 }, 10))
+        if (!show.RunUntil(() => GamePlaydatas.Collection_Spec is { Length: > 0 } && GamePlaydatas.Collection_Info is { Length: > 0 }, 10))
         {
             Console.Error.WriteLine("treasure-show: no collections came");
             return false;
         }
-        RunUntil(() => false, 0.5);
+        show.Wait(0.5);
         InGameController.LoadScene(SceneManager.SceneType.Fleet);
-        RunUntil(() => scenes() is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Fleet }, 10);
+        show.RunUntil(() => scenes() is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Fleet }, 10);
         var fleet = Fleet.Instance()!;
         var cards = fleet.mCard_UI_Manager!;
         GamePlaydatas.MyShipInfo!.ship_level = "7";
@@ -101,13 +42,13 @@ internal static class TreasureShowTool
         Own(info[1], 5);
         Own(info[2], 2);
         fleet.Click_MyCardTab();
-        RunUntil(() => false, 0.8);
-        Picture("card-tab");
+        show.Wait(0.8);
+        show.Picture("card-tab");
 
         cards.mPopup_MyCard!.GameObject.SetActive(true);
         cards.mPopup_MyCard.Init(2);
-        RunUntil(() => false, 0.5);
-        Picture("collection-view");
+        show.Wait(0.5);
+        show.Picture("collection-view");
         cards.mPopup_MyCard.Click_Close();
 
         GamePlaydatas.Fleet_Info ??= new USER_FLEET_INFO_RESULT { fleet_info = [] };
@@ -120,30 +61,30 @@ internal static class TreasureShowTool
         GamePreference_Manager.SetIsFirst_Fleet(false);
         GamePlaydatas.gameinfo!.result!.tutorial_treasure = "N";
         fleet.Check_Card_Tutorial();
-        RunUntil(() => false, 0.5);
-        Picture("card-tutorial-1");
+        show.Wait(0.5);
+        show.Picture("card-tutorial-1");
         var tutorial = fleet.mCardTutorial!;
         tutorial.Ok_Card_Tutorial_1();
         tutorial.Ok_Card_Tutorial_2();
         tutorial.Ok_Card_Tutorial_3();
         tutorial.Ok_Card_Tutorial_4();
         tutorial.Ok_Card_Tutorial_5();
-        RunUntil(() => false, 1.2);
-        Picture("card-tutorial-room");
+        show.Wait(1.2);
+        show.Picture("card-tutorial-room");
         tutorial.Ok_Card_Tutorial_6();
         tutorial.Ok_Card_Tutorial_7();
         var reveal = cards.mPopup_Card_Gacha!;
-        RunUntil(() => reveal.GameObject.ActiveSelf && reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 10);
-        Picture("tutorial-chest-reveal");
+        show.RunUntil(() => reveal.GameObject.ActiveSelf && reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 10);
+        show.Picture("tutorial-chest-reveal");
         reveal.Click_Card_Open();
-        RunUntil(() => reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
-        Picture("tutorial-chest-first-card");
+        show.RunUntil(() => reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
+        show.Picture("tutorial-chest-first-card");
         while (reveal.GameObject.ActiveSelf)
         {
             reveal.Click_Card_Open();
-            RunUntil(() => reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
+            show.RunUntil(() => reveal.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
         }
-        RunUntil(() => false, 3);
+        show.Wait(3);
         cards.mPopup_Card_Gacha_Result!.GameObject.SetActive(false);
         cards.mPopup_Collection_Reward!.GameObject.SetActive(false);
         info = GamePlaydatas.Collection_Info!;
@@ -151,22 +92,22 @@ internal static class TreasureShowTool
         Own(info[1], 5);
         Own(info[2], 2);
         cards.mPopup_Treasure_Room!.Click_Close();
-        RunUntil(() => false, 0.3);
+        show.Wait(0.3);
 
         var box = GamePlaydatas.Fleet_Info.treasure_box;
         (box.wooden_box, box.wooden_key, box.iron_box, box.iron_key, box.golden_box, box.golden_key) = ("2", "1", "1", "0", "3", "1");
         cards.Click_Treasure_Box();
-        RunUntil(() => false, 1.2);
-        Picture("treasure-room");
+        show.Wait(1.2);
+        show.Picture("treasure-room");
         cards.mPopup_Treasure_Room!.Setting_Room_Iron();
-        RunUntil(() => false, 1.2);
-        Picture("treasure-room-iron-price");
+        show.Wait(1.2);
+        show.Picture("treasure-room-iron-price");
         cards.mPopup_Treasure_Room.Click_Iron_Box_Open();
-        RunUntil(() => false, 0.5);
-        Picture("key-offer");
+        show.Wait(0.5);
+        show.Picture("key-offer");
         cards.mPopup_Buy_Key!.Click_Cancel();
         cards.mPopup_Treasure_Room.Reset_Treasure_Room();
-        RunUntil(() => false, 1);
+        show.Wait(1);
 
         // A chest's contents as the server would send them: one new card, one duplicate, a golden key.
         var gacha = cards.mPopup_Card_Gacha!;
@@ -179,44 +120,41 @@ internal static class TreasureShowTool
             overlapCard = ["21"],
         };
         cards.mPopup_Treasure_Room.Open_Box(cards.mPopup_Treasure_Room.currentBoxType);
-        RunUntil(() => false, 0.45);
-        Picture("chest-opening");
-        RunUntil(() => gacha.GameObject.ActiveSelf && gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
-        Picture("reveal-start");
+        show.Wait(0.45);
+        show.Picture("chest-opening");
+        show.RunUntil(() => gacha.GameObject.ActiveSelf && gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
+        show.Picture("reveal-start");
         gacha.Click_Card_Open();
-        RunUntil(() => false, 0.2);
-        Picture("card-turning");
-        RunUntil(() => gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
-        Picture("card-revealed-new");
+        show.Wait(0.2);
+        show.Picture("card-turning");
+        show.RunUntil(() => gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
+        show.Picture("card-revealed-new");
         gacha.Click_Card_Open();
-        RunUntil(() => gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
+        show.RunUntil(() => gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
         gacha.Click_Card_Open();
-        RunUntil(() => gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
-        Picture("key-revealed");
+        show.RunUntil(() => gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
+        show.Picture("key-revealed");
         gacha.Click_Card_Open();
-        RunUntil(() => false, 0.5);
-        Picture("duplicates-result");
+        show.Wait(0.5);
+        show.Picture("duplicates-result");
         cards.mPopup_Card_Gacha_Result!.Click_Ok();
-        RunUntil(() => false, 0.5);
-        Picture("spin-points");
+        show.Wait(0.5);
+        show.Picture("spin-points");
 
         // A completed collection's claim.
         info[0].completed = "Y";
         info[0].is_reward = "N";
         cards.mPopup_Collection_Reward!.GameObject.SetActive(true);
         cards.mPopup_Collection_Reward.Init();
-        RunUntil(() => false, 0.5);
-        Picture("collection-claim");
+        show.Wait(0.5);
+        show.Picture("collection-claim");
         cards.mPopup_Collection_Reward.GameObject.SetActive(false);
         (box.wooden_box, box.iron_box, box.golden_box) = ("0", "0", "0");
         cards.mPopup_Treasure_Room.TreasureRoom_State = Popup_Treasure_Room.Box_Room_State.NONE;
         cards.mPopup_Treasure_Room.Reset_Treasure_Room();
-        RunUntil(() => false, 0.5);
-        Picture("treasure-room-empty");
-        foreach (var line in world.Log.Lines.Where(l => l.Contains("rror", StringComparison.Ordinal) || l.Contains("xception", StringComparison.Ordinal)).Take(5))
-        {
-            Console.WriteLine("  " + line);
-        }
+        show.Wait(0.5);
+        show.Picture("treasure-room-empty");
+        show.PrintErrors();
         return true;
     }
 

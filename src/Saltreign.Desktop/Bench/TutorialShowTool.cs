@@ -41,7 +41,7 @@ internal static class TutorialShowTool
     }
 
     // The picture the game's state asks for now, or null.
-    private static string? Moment(World world)
+    internal static string? Moment(World world)
     {
         if (GameShow.Scenes is not { IsPreloaded: true, IsSwitching: false } scenes)
         {

@@ -69,10 +69,11 @@ public static class WindowSoak
             var audio = (IAudioBackend?)RaylibAudioBackend.TryOpen(world.Log) ?? new SilentAudioBackend(world.Log, "soak");
             using var services = PlatformServices.Install(world, options, audio);
             GameApp.Start(world, options);
-            // It stays at the slot: the scripted player's trips to the build scene stall in a window.
+            // It stays at the slot (the scripted player's trips to the build scene stall in a window), past the first-run tutorial.
             if (world.FindComponent<Autoplay>() is { } player)
             {
                 player.Builds = false;
+                player.SkipsTutorial = true;
             }
             using var canvas = new RaylibCanvas(world.Sprites, world.Log);
             var pump = new FramePump(world, audio, canvas);

@@ -22,8 +22,8 @@ public sealed partial class RaylibCanvas
     {
         public long LastUsed { get; set; }
 
-        /// <summary>The colour texture and the depth buffer Raylib attaches to it, four bytes a pixel each.</summary>
-        public long Bytes => (long)Target.Texture.Width * Target.Texture.Height * 8;
+        /// <summary>Its colour texture, four bytes a pixel (a depth buffer as well, should the driver have refused a target without).</summary>
+        public long Bytes => (long)Target.Texture.Width * Target.Texture.Height * (Target.Depth.Id != 0 ? 8 : 4);
     }
 
     /// <summary>The textures sprites were baked into, by name, for the window benchmark's bare loop.</summary>
@@ -180,7 +180,7 @@ public sealed partial class RaylibCanvas
         {
             Leave();
         }
-        var target = Raylib.LoadRenderTexture(w, h);
+        var target = LoadColourTarget(w, h);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(target.Texture, TextureWrap.Clamp);
         // Origin at the bottom-left pixel: local (x, y) lands on Raylib pixel (x, h - y).
@@ -206,6 +206,35 @@ public sealed partial class RaylibCanvas
             Transform = outerTransform;
         }
         return new SpriteTexture(sprite, target, sprite.NativeSize.X / w, sprite.NativeSize.Y / h);
+    }
+
+    /// <summary>
+    /// A render target with a colour texture only. Raylib's own also attaches a depth buffer as large as the
+    /// picture, which nothing drawn in 2D uses and which doubled the memory each baked sprite holds.
+    /// </summary>
+    private static unsafe RenderTexture2D LoadColourTarget(int w, int h)
+    {
+        var id = Rlgl.LoadFramebuffer();
+        if (id == 0)
+        {
+            return Raylib.LoadRenderTexture(w, h);
+        }
+        Rlgl.EnableFramebuffer(id);
+        var texture = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(id, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(id);
+        Rlgl.DisableFramebuffer();
+        if (!complete)
+        {
+            Rlgl.UnloadFramebuffer(id);
+            Rlgl.UnloadTexture(texture);
+            return Raylib.LoadRenderTexture(w, h);
+        }
+        return new RenderTexture2D
+        {
+            Id = id,
+            Texture = new Texture2D { Id = texture, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
     }
 
     private Texture2D PixelsFor(PixelImage image)

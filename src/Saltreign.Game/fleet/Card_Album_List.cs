@@ -22,6 +22,9 @@ public sealed class Card_Album_List : Component
         if (Card_Name_Text != null)
         {
             Card_Name_Text.Text = name;
+            // Face down the name stands on the dark card back: light and outlined there, as the back's question mark.
+            Card_Name_Text.Color = faceUp ? Palette.TextDark : Palette.Parchment;
+            Card_Name_Text.OutlineWidth = faceUp ? 0 : 2;
         }
         Lock_Img?.SetActive(!faceUp);
         Unlock_Img?.SetActive(faceUp);

@@ -43,6 +43,11 @@ public sealed class Card_Collection_List : Component
         var caption = LockCaption(currentIdx, ParseUtil.IntOr(GamePlaydatas.MyShipInfo?.ship_level, 0));
         Lock_Img?.SetActive(caption != null);
         Lock_Text?.GameObject.SetActive(caption != null);
+        // A locked row's caption stands where its gauge would.
+        if (GaugeBar_Img?.GameObject.Parent is { Name: "GaugeBar" } gauge)
+        {
+            gauge.SetActive(caption == null);
+        }
         if (Lock_Text != null && caption != null)
         {
             Lock_Text.Text = caption;

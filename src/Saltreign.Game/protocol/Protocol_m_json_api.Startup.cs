@@ -68,7 +68,8 @@ public sealed partial class Protocol_m_json_api
         {
             // A token near its end is renewed first, as the social network's own client would.
             GamePlaydatas.FB_AccessToken = ProtocolHooks.Facebook_AccessToken?.Invoke() ?? GamePlaydatas.FB_AccessToken;
-            frame.Param("lx_uid", stored).Param("access_token", GamePlaydatas.FB_AccessToken);
+            // The device id beside the token lets the server keep a connecting guest's own account.
+            frame.Param("lx_uid", stored).Param("access_token", GamePlaydatas.FB_AccessToken).Param("device_id", DeviceId());
         }
         else
         {
@@ -140,8 +141,8 @@ public sealed partial class Protocol_m_json_api
             case SceneManager.SceneType.Title:
                 Hook(ProtocolHooks.Title_CheckAuthDone, "Title_CheckAuthDone");
                 break;
-            case SceneManager.SceneType.Slot or SceneManager.SceneType.Build or SceneManager.SceneType.Slot_Tutorial:
-                // A login from inside the game: start over from the title.
+            case var inGame when LoginStartsOverIn(inGame):
+                // A login from inside the game: start over from the title, which loads the member's account.
                 if (ProtocolHooks.IsPopupSpawned?.Invoke(ProtocolHooks.SETTING) == true)
                 {
                     Hook(ProtocolHooks.DeSpawnPopup, ProtocolHooks.SETTING, "DeSpawnPopup");
@@ -151,6 +152,13 @@ public sealed partial class Protocol_m_json_api
                 break;
         }
     }
+
+    /// <summary>
+    /// The scenes whose settings (More, then Settings) can log in, where the new account's sign-in starts over from
+    /// the title: anywhere else the game would go on showing the guest's state under the member's account.
+    /// </summary>
+    public static bool LoginStartsOverIn(SceneManager.SceneType? scene) => scene is SceneManager.SceneType.Slot or SceneManager.SceneType.Build
+        or SceneManager.SceneType.Slot_Tutorial or SceneManager.SceneType.Shop or SceneManager.SceneType.Fleet;
 
     public void Protocol_game_start_Req(string? fb_fname, string? fb_name, string? fb_imgsrc, string? locale)
     {

@@ -67,8 +67,9 @@ public static partial class FleetScene
         view.GaugeBar_Complete.SetActive(false);
         view.Lock_Img = UiBuild.Node(tile, "Lock_Img", Vector2.Zero, TileSize);
         view.Lock_Img.AddComponent(new LockFace());
-        view.Lock_Text = UiBuild.Text(tile, "Lock_Text", new Vector2(0, -80), new Vector2(196, 70), "", TextArt.Small, Palette.TextLight, bold: true,
-            outline: 2, wrap: true);
+        // The caption takes the gauge's place (hidden while locked), under the collection's name.
+        view.Lock_Text = UiBuild.Text(tile, "Lock_Text", new Vector2(0, -100), new Vector2(196, 44), "", TextArt.Small, Palette.TextLight, bold: true,
+            outline: 2, fit: true);
         view.Lock_Img.SetActive(false);
         view.Lock_Text.GameObject.SetActive(false);
     }

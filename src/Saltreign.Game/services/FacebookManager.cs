@@ -275,10 +275,10 @@ public sealed partial class FacebookManager : Component
         }
         awaitingAuth = false;
         StopRoutine(nameof(AuthWatch));
-        // Signed in, the title's reply takes the overlay down, and the slot, build and slot-tutorial scenes go
-        // back to the title, whose sign-in does; anywhere else nothing would.
-        if (!signedIn || !(ShellContext.CurrentScene(World) is SceneManager.SceneType.Title or SceneManager.SceneType.Slot
-                or SceneManager.SceneType.Build or SceneManager.SceneType.Slot_Tutorial))
+        // Signed in, the title's reply takes the overlay down, and the in-game scenes go back to the title, whose
+        // sign-in does; anywhere else nothing would.
+        var scene = ShellContext.CurrentScene(World);
+        if (!signedIn || !(scene == SceneManager.SceneType.Title || Protocol_m_json_api.LoginStartsOverIn(scene)))
         {
             HideLoading();
         }

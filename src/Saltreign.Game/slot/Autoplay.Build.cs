@@ -57,6 +57,11 @@ public sealed partial class Autoplay
             Activity = "building";
             return;
         }
+        // A level-up to the fleet level here raises the fleet tutorial over the scene: it is followed first.
+        if (FollowFleetTutorial())
+        {
+            return;
+        }
         var popups = GameStart.mGameStart?.mPopup_Manager;
         var storeOpen = popups?.IsShown(Popup_Manager.Popup_Type.SHIPSTORE) == true;
         if (GamePlaydatas.isPopupOpen && !storeOpen)
