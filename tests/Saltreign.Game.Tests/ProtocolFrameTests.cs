@@ -22,9 +22,10 @@ public class ProtocolFrameTests
                 ProtocolHooks.Facebook_IsLogin = () => true;
                 GamePlaydatas.FB_AccessToken = "T";
                 GamePlaydatas.AdvertisingID = "A";
+                GamePlaydatas.UserDeviceid = "D";
                 w.Protocol.Protocol_check_auth_Req();
             },
-            """{"cmd":"check_auth","id":"0","params":{"lx_uid":"42","access_token":"T","version":"151","ad_id":"A","mat_id":""}}"""
+            """{"cmd":"check_auth","id":"0","params":{"lx_uid":"42","access_token":"T","device_id":"D","version":"151","ad_id":"A","mat_id":""}}"""
         },
         {
             "check_auth, returning guest", w =>

@@ -74,6 +74,33 @@ public class SocialTests
     }
 
     [Fact]
+    public async Task A_guest_who_connects_keeps_the_account_its_device_signs_in()
+    {
+        await using var t = await TestServer.StartAsync();
+        var (guest, verify) = await t.LoginAsync("guest-device");
+        await t.SpinAsync(guest, verify, getCoin: 5000, use: 1);
+        var (other, _) = await t.LoginAsync("other-device");
+        Task<System.Text.Json.JsonElement> Connect(string lxUid, string member, string device) =>
+            t.PostAsync("check_auth", new { lx_uid = lxUid, access_token = t.LoginToken(member), device_id = device, version = "151", ad_id = "", mat_id = "" });
+
+        Assert.Equal(guest, (await Connect(guest, "m-g", "guest-device")).Result().Text("lx_uid"));
+        // Bound once: the member signs in there from now on, and another member cannot take the account.
+        Assert.Equal(guest, (await Auth(t, "1", t.LoginToken("m-g"))).Result().Text("lx_uid"));
+        var second = (await Connect(guest, "m-h", "guest-device")).Result().Text("lx_uid");
+        // An id that is not the device's own account, or no device id, binds nothing.
+        var mismatched = (await Connect(guest, "m-i", "other-device")).Result().Text("lx_uid");
+        var bare = (await Auth(t, other, t.LoginToken("m-j"))).Result().Text("lx_uid");
+        Assert.Equal(5, new[] { guest, other, second, mismatched, bare }.Distinct().Count());
+        Assert.Equal(other, (await t.LoginAsync("other-device")).Uid);
+        var start = await t.PostAsync("game_start", new
+        {
+            lx_uid = guest, verify_id = (await Auth(t, guest, t.LoginToken("m-g"))).Result().Text("verify_id"),
+            fbdata = new { fb_fname = "", fb_name = "", fb_imgsrc = "", fb_locale = "English", fb_timezone = "0" },
+        });
+        Assert.Equal(("m-g", "First m-g", "5000"), (start.Result().Text("fb_uid"), start.Result().Text("fb_fname"), start.Result().Text("coin")));
+    }
+
+    [Fact]
     public async Task A_member_who_plays_gets_one_raidable_account_and_only_a_signed_notice_counts()
     {
         await using var t = await TestServer.StartAsync(friends: fb => fb == "m-1" ? ["f-1", "f-2", "f-3"] : []);

@@ -22,18 +22,19 @@ internal static class NewPlayerShowTool
     private static bool Walk(string data, string outDir)
     {
         Environment.SetEnvironmentVariable(ConsentSettings.Prefix + "COUNTRY", "US");
-        // First start: the tutorial's first part, then the game is closed mid-way.
-        using (var first = GameShow.Start(Tool, data, outDir, playsTutorial: true))
+        // The game is closed twice in the tutorial: after the first build pass, and at the repair pass.
+        foreach (var (prefix, stop) in new[] { ("a", "tutorial-slot-11"), ("b", "tutorial-build-22") })
         {
-            if (!PlayTutorial(first, "a", stopAtSlotTutorial: true))
+            using var part = GameShow.Start(Tool, data, outDir, playsTutorial: true);
+            if (!PlayTutorial(part, prefix, stop))
             {
                 return false;
             }
-            first.PrintErrors();
-            Console.WriteLine($"{Tool}: closing mid-tutorial at {Autoplay.TutorialState()}, build step {GamePlaydatas.buildTutorial_Step}");
+            part.PrintErrors();
+            Console.WriteLine($"{Tool}: closing mid-tutorial at {Autoplay.TutorialState()}, build step {GamePlaydatas.buildTutorial_Step}, slot step {GamePlaydatas.slotTutorial_Step}");
         }
         using var show = GameShow.Start(Tool, data, outDir, playsTutorial: true);
-        if (!PlayTutorial(show, "b", stopAtSlotTutorial: false))
+        if (!PlayTutorial(show, "c", "tutorial-after"))
         {
             return false;
         }
@@ -135,9 +136,8 @@ internal static class NewPlayerShowTool
         return true;
     }
 
-    // The scripted player takes the tutorial; a picture at each hint. The first start stops at the slot
-    // tutorial's first hint after the first build pass (a close in the middle).
-    private static bool PlayTutorial(GameShow show, string prefix, bool stopAtSlotTutorial)
+    // The scripted player takes the tutorial, a picture at each hint, up to the hint named (or the tutorial's end).
+    private static bool PlayTutorial(GameShow show, string prefix, string stopAt)
     {
         var taken = new HashSet<string>();
         while (show.RunUntil(() => TutorialShowTool.Moment(show.World) is { } next && !taken.Contains(next), 300))
@@ -147,11 +147,7 @@ internal static class NewPlayerShowTool
             show.Wait(name == "tutorial-after" ? 3 : 0.8);
             show.Picture($"0{prefix}-{taken.Count:00}-{name}");
             Walker.PrintStatus(show.World);
-            if (name == "tutorial-after")
-            {
-                return true;
-            }
-            if (stopAtSlotTutorial && name.StartsWith("tutorial-slot-", StringComparison.Ordinal) && taken.Count >= 4)
+            if (name == stopAt || name == "tutorial-after")
             {
                 return true;
             }

@@ -68,7 +68,8 @@ public sealed partial class Protocol_m_json_api
         {
             // A token near its end is renewed first, as the social network's own client would.
             GamePlaydatas.FB_AccessToken = ProtocolHooks.Facebook_AccessToken?.Invoke() ?? GamePlaydatas.FB_AccessToken;
-            frame.Param("lx_uid", stored).Param("access_token", GamePlaydatas.FB_AccessToken);
+            // The device id beside the token lets the server keep a connecting guest's own account.
+            frame.Param("lx_uid", stored).Param("access_token", GamePlaydatas.FB_AccessToken).Param("device_id", DeviceId());
         }
         else
         {

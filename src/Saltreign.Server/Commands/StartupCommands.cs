@@ -54,8 +54,8 @@ internal sealed partial class CommandProcessor
         if (token is not null)
         {
             // Only a token the local social network signed, unexpired, names a member; the id the client sends
-            // proves nothing (it is not a secret), so a token never takes over a guest account and never
-            // reaches an account bound to another member: the player is found by the verified id alone.
+            // proves nothing (it is not a secret), so a token never reaches an account bound to another member:
+            // the player is found by the verified id, or, for a member with no account yet, by the guest's device id.
             var claims = SocialTokens.Verify(_options.SocialKey, token, SocialClaims.Login, _now);
             if (claims is null)
             {
@@ -63,7 +63,16 @@ internal sealed partial class CommandProcessor
                 RefuseAuth(reply, lxUid!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture));
                 return;
             }
-            account = _accounts.FindByFacebook(claims.SocialId, _tx);
+            account = _accounts.FindByFacebook(claims.SocialId, _tx) ?? GuestToBind(deviceId, lxUid!.Value);
+            if (account is { FbUid: null or "" })
+            {
+                // A guest connecting keeps its progress: its own device id (what signs a guest in) shows the
+                // account is the caller's, and a member without an account of its own is bound to it.
+                account.FbUid = claims.SocialId;
+                account.FbFname = account.FbFname.Length == 0 ? Clean(claims.FirstName, GameRules.MaxNameLength) : account.FbFname;
+                account.FbName = account.FbName.Length == 0 ? Clean(claims.Name, GameRules.MaxNameLength * 2) : account.FbName;
+                _log.Write($"guest account {account.Uid} bound to its social member");
+            }
             if (account is null)
             {
                 account = CreateAccount(null, claims.SocialId);
@@ -103,6 +112,17 @@ internal sealed partial class CommandProcessor
         reply.Text("interstitial", GameRules.Interstitial);
         reply.Text("verify_id", verifyId);
         reply.End(valid: "true");
+    }
+
+    /// <summary>The guest account the device id signs in, when it is the one the client names and no member holds it.</summary>
+    private Account? GuestToBind(string? deviceId, int lxUid)
+    {
+        if (deviceId is null || deviceId.Trim().Length == 0)
+        {
+            return null;
+        }
+        var guest = _accounts.FindByDevice(Hash(deviceId.Trim()), _tx);
+        return guest is { FbUid: null or "" } && guest.Uid == lxUid ? guest : null;
     }
 
     /// <summary>A refused login keeps the client's stored id and gives a verification id that never matches.</summary>
