@@ -76,6 +76,11 @@ internal static class NewPlayerShowTool
         walk.Stop("60-slot");
         for (var i = 0; i < 40 && GameShow.Scenes?.CurrentSceneType != SceneManager.SceneType.Attack; i++)
         {
+            if (GameShow.Scenes?.CurrentSceneType == SceneManager.SceneType.Steal)
+            {
+                walk.Steal();
+                continue;
+            }
             walk.Spin();
         }
         show.Wait(2);
@@ -140,9 +145,12 @@ internal static class NewPlayerShowTool
     private static bool PlayTutorial(GameShow show, string prefix, string stopAt)
     {
         var taken = new HashSet<string>();
-        while (show.RunUntil(() => TutorialShowTool.Moment(show.World) is { } next && !taken.Contains(next), 300))
+        // A start after the tutorial's first scripted spin finds it over on the server: the normal slot follows.
+        static bool OverEarly() => !GamePlaydatas.isTutorial && GamePlaydatas.gameinfo != null
+            && GameShow.Scenes is { IsPreloaded: true, IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot };
+        while (show.RunUntil(() => TutorialShowTool.Moment(show.World) is { } next && !taken.Contains(next) || OverEarly(), 300))
         {
-            var name = TutorialShowTool.Moment(show.World)!;
+            var name = TutorialShowTool.Moment(show.World) ?? "tutorial-after";
             taken.Add(name);
             show.Wait(name == "tutorial-after" ? 3 : 0.8);
             show.Picture($"0{prefix}-{taken.Count:00}-{name}");
@@ -284,6 +292,19 @@ internal static class NewPlayerShowTool
                 }
             }
             Console.WriteLine($"{Tool}:   the raid offered no way on");
+        }
+
+        // A steal on the way to an attack: the first ship robbed, then the raid left by its continue button.
+        public void Steal()
+        {
+            show.Wait(2);
+            TapFirst("user_BT1", 4);
+            Stop($"65-steal-{World.FrameCount}");
+            show.RunUntil(() => Buttons(World).Any(b => b.GameObject.Name == "BT_Continue"), 10);
+            TapFirst("BT_Continue", 3);
+            show.RunUntil(() => GameShow.Scenes is { IsSwitching: false, CurrentSceneType: SceneManager.SceneType.Slot }, 10);
+            show.Wait(1);
+            CloseOpenPopups();
         }
 
         /// <summary>Popups the game opened by itself (news, offers) closed with the back key, as a player would.</summary>

@@ -125,7 +125,7 @@ internal static class TreasureShowTool
         show.RunUntil(() => gacha.GameObject.ActiveSelf && gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
         show.Picture("reveal-start");
         gacha.Click_Card_Open();
-        show.Wait(0.2);
+        show.Wait(0.25);
         show.Picture("card-turning");
         show.RunUntil(() => gacha.gacha_state == Popup_Card_Gacha.Card_Gacha_State.NONE, 3);
         show.Picture("card-revealed-new");

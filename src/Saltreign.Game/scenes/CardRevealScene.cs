@@ -85,14 +85,15 @@ public static class CardRevealScene
                 .Tween(0, b =>
                 {
                     back.SetActive(true);
-                    return b.World.Tweens.Value(b, 0, 1, 0.7f, t =>
+                    // Edge-on at half way, when the animation's event shows the face.
+                    return b.World.Tweens.Value(b, 0, 1, 1f, t =>
                     {
                         var fly = Easing.Apply(Ease.OutQuad, MathF.Min(1, t / 0.6f));
                         b.LocalPosition = Vector2.Lerp(StackCentre, CardCentre, fly);
                         var s = 0.75f + 0.25f * fly;
                         b.LocalScale = new Vector2(s * MathF.Max(0.02f, MathF.Abs(MathF.Cos(MathF.PI * t))), s);
                         back.SetActive(t < 0.5f);
-                    }, "turn");
+                    }, "turn").SetEase(Ease.Linear);
                 })
                 .Event(0, "Play_Sound_Spin")
                 .Event(0.2f, "Play_Sound_Slide")
