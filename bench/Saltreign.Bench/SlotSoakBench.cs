@@ -48,6 +48,11 @@ internal static class SlotSoakBench
         var audio = new SilentAudioBackend(world.Log, "soak");
         using var services = PlatformServices.Install(world, options, audio);
         GameApp.Start(world, options);
+        // A returning player's game: the first-run tutorial counts as done, so the scripted player spins from the start.
+        if (world.FindComponent<Autoplay>() is { } player)
+        {
+            player.SkipsTutorial = true;
+        }
         var host = new HeadlessHost(world, FrameStep);
         // Drawn as a window would draw it, into a canvas that keeps nothing.
         var canvas = new RecordingCanvas { Enabled = false };

@@ -21,6 +21,11 @@ public sealed partial class Autoplay
     /// <summary>The fleet tutorial's step, in whatever scene its overlay shows one; tapped like any other.</summary>
     private bool FollowFleetTutorial()
     {
+        // Looked for only while it runs: the search walks the popups every frame otherwise.
+        if (!InGameController.HasFleetTutorial && Fleet.Instance() is not { isFleetTutorial_Start: true })
+        {
+            return false;
+        }
         var node = World.FindIncludingInactive(Popup_Manager.PopupNodeName);
         var tutorial = node?.GetComponentsInChildren<Popup_Fleet_Tutorial>(includeInactive: false).FirstOrDefault();
         if (tutorial == null || tutorial.ShownStep == 0)

@@ -199,6 +199,8 @@ public sealed partial class Autoplay : Component
         }
         Activity = "waiting for moves";
         ReportBatch();
+        // Moves come back by the hour: looking again every frame only walks the tree for nothing.
+        Later();
     }
 
     private GameObject? ShownNoThanks()
