@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Saltreign.Game;
 using Saltreign.Platform;
 using Saltreign.Server;
@@ -12,6 +13,7 @@ public sealed class GameSession : IDisposable
 {
     private readonly IDisposable services;
     private readonly LocalServer? server;
+    private readonly PosixSignalRegistration[] signals;
     private bool disposed;
 
     private GameSession(World world, GameOptions options, IAudioBackend audio, IDisposable services, LocalServer? server)
@@ -21,6 +23,15 @@ public sealed class GameSession : IDisposable
         Audio = audio;
         this.services = services;
         this.server = server;
+        // SIGTERM and Ctrl+C end the run as closing the window does: the loop stops after its frame, the headless
+        // run still reports, and the game's quit work (its reminders) runs.
+        signals = new[] { PosixSignal.SIGTERM, PosixSignal.SIGINT }
+            .Select(signal => PosixSignalRegistration.Create(signal, context =>
+            {
+                context.Cancel = true;
+                world.Post(world.Quit);
+            }))
+            .ToArray();
     }
 
     public World World { get; }
@@ -112,6 +123,10 @@ public sealed class GameSession : IDisposable
             return;
         }
         disposed = true;
+        foreach (var signal in signals)
+        {
+            signal.Dispose();
+        }
         // What the game does as it quits (its reminders) runs while its services are still there.
         World.ReportQuit();
         services.Dispose();

@@ -5,6 +5,7 @@ using Microsoft.AspNetCore.Hosting;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
 using Microsoft.Extensions.DependencyInjection;
+using Microsoft.Extensions.Hosting;
 using Saltreign.Server.Commands;
 using Saltreign.Server.Data;
 using Saltreign.Server.Http;
@@ -69,6 +70,9 @@ public sealed class LocalServer : IAsyncDisposable
             {
                 ApplicationName = typeof(LocalServer).Assembly.GetName().Name,
             });
+            // The server lives inside another program: the process's signals are that program's to handle, so the
+            // host's console lifetime (which swallows SIGTERM and Ctrl+C) is replaced by one that does nothing.
+            builder.Services.AddSingleton<IHostLifetime, EmbeddedLifetime>();
             builder.WebHost.UseKestrelCore().ConfigureKestrel(kestrel =>
             {
                 kestrel.AddServerHeader = false;
@@ -163,4 +167,12 @@ public sealed class LocalServer : IAsyncDisposable
             }
         }
     }
+}
+
+/// <summary>A host lifetime that leaves the process's signals alone; the server stops when its owner stops it.</summary>
+internal sealed class EmbeddedLifetime : IHostLifetime
+{
+    public Task WaitForStartAsync(CancellationToken cancellationToken) => Task.CompletedTask;
+
+    public Task StopAsync(CancellationToken cancellationToken) => Task.CompletedTask;
 }

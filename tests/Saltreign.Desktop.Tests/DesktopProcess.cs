@@ -23,7 +23,7 @@ internal static class DesktopProcess
         }
     }
 
-    public static Result Run(IEnumerable<string> args, string? display = null)
+    public static Result Run(IEnumerable<string> args, string? display = null, Action<Process>? whileRunning = null)
     {
         var info = new ProcessStartInfo(DotnetHost())
         {
@@ -49,6 +49,7 @@ internal static class DesktopProcess
         p.Start();
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
+        whileRunning?.Invoke(p);
         if (!p.WaitForExit(Timeout))
         {
             p.Kill(entireProcessTree: true);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Text.Json;
 
 namespace Saltreign.Desktop.Tests;
@@ -34,6 +35,23 @@ public sealed class ProgramRunTests(VirtualDisplay display) : IClassFixture<Virt
         using var json = JsonDocument.Parse(line);
         Assert.Equal(120, json.RootElement.GetProperty("frames").GetInt64());
         Assert.Equal(JsonValueKind.String, json.RootElement.GetProperty("scene").ValueKind);
+    }
+
+    [Fact]
+    public void Sigterm_ends_a_headless_run_early_and_it_still_reports()
+    {
+        using var temp = new TempFolder();
+
+        var run = DesktopProcess.Run(["--headless", "--run-for", "864000", "--data-dir", temp.File("data")], whileRunning: p =>
+        {
+            Thread.Sleep(TimeSpan.FromSeconds(3));
+            using var kill = Process.Start("kill", ["-TERM", p.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+            kill.WaitForExit();
+        });
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        using var json = JsonDocument.Parse(run.Output.Trim());
+        Assert.True(json.RootElement.GetProperty("seconds").GetDouble() < 864000, run.Output);
     }
 
     [Fact]
