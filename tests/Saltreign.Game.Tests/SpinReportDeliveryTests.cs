@@ -67,6 +67,26 @@ public class SpinReportDeliveryTests
     }
 
     [Fact]
+    public void Before_the_first_sign_in_answers_no_report_is_built_and_what_one_would_carry_waits_in_the_batch()
+    {
+        var w = InScene(SceneManager.SceneType.Title);
+        GamePlaydatas.UserLXid = "";
+        ProtocolWorld.SetUnsent(2, 100);
+
+        GameUtils.SpinProtocol_Send(0, 0, 0, 0, 0, 0, ""); // e.g. a refill's report while check_auth is out
+        GameUtils.SpinProtocol_Send(300, 0, 1, 1, 0, 0, "");
+
+        Assert.Empty(w.Http.Posts);
+        Assert.Equal((3, 400L), ProtocolWorld.Unsent());
+        // Signed in: the title's flush reports the whole batch once, and then game_start may go.
+        GamePlaydatas.UserLXid = "1";
+        Assert.True(w.Protocol.FlushSpinsBeforeStart());
+        Assert.Contains("\"get_coin\":\"400\"", w.Http.Last.Command);
+        w.Reply(Accepted());
+        Assert.False(w.Protocol.FlushSpinsBeforeStart());
+    }
+
+    [Fact]
     public void A_report_that_waited_for_the_one_before_is_reserved_when_the_connection_went_meanwhile()
     {
         var w = InScene(SceneManager.SceneType.Slot);

@@ -69,6 +69,18 @@ public sealed partial class Protocol_m_json_api
         var coin = Math.Max(0, getCoin);
         var spins = Math.Max(0, useMoves);
         var carries = coin > 0 || spins > 0 || addShield > 0 || addMoves > 0;
+        if (GamePlaydatas.UserLXid.Length == 0)
+        {
+            // No account yet (the sign-in is still on its way): the server can never take a report without one, and
+            // resending it as built would stall the title's flush for good. What it carries waits in the batch for
+            // the first report after the sign-in.
+            if (coin > fromBatch.AddCoin || spins > fromBatch.UseSpin)
+            {
+                var unsent = GameUtils.LoadSpinDatas();
+                SaveBatch(unsent.UseSpin + Math.Max(0, spins - fromBatch.UseSpin), unsent.AddCoin + Math.Max(0, coin - fromBatch.AddCoin));
+            }
+            return;
+        }
         if (Outbox.Count > 0 && Outbox[0].HeldElsewhere)
         {
             // A new occasion tries the account again.
