@@ -227,6 +227,7 @@ public class GameUtilsTests
     public void The_spin_report_sender_adds_the_stored_batch_and_stores_the_occasion_with_it_before_sending()
     {
         var w = new ProtocolWorld();
+        GamePlaydatas.UserLXid = "1";
         ProtocolWorld.SetUnsent(7, 1200);
         GameUtils.SpinProtocol_Send(30, 1, 2, 2, 10, 0, "");
         var sent = w.Http.Last.Command;

@@ -123,6 +123,7 @@ public sealed class SocialLoginTests
         {
             GamePreference_Manager.Set_Facebook_Login(connected);
             GamePreference_Manager.Store.SetString("TutorialStep", tutorialDone);
+            GamePlaydatas.UserLXid = "1"; // the guest's account, whose report goes before the reward
         });
 
         Assert.Equal(asked ? ["game_spin", "game_fb_reward"] : [], s.P.Http.Cmds);
