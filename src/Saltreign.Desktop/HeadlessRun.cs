@@ -12,6 +12,9 @@ public static class HeadlessRun
 {
     public const float FrameStep = 1f / 60f;
 
+    /// <summary>Game time a scripted run may take after its end to stop and report.</summary>
+    public const double WindDownSeconds = 120;
+
     public static int Run(DesktopOptions options, TextWriter output)
     {
         using var session = GameSession.Start(options, world => new SilentAudioBackend(world.Log, "headless run"));
@@ -19,6 +22,15 @@ public static class HeadlessRun
         var host = new HeadlessHost(world, FrameStep);
         var end = world.Time + (options.RunFor ?? 0) - 1e-9;
         while (world.Time < end && !world.QuitRequested)
+        {
+            host.Step();
+            session.Audio.Update(FrameStep);
+        }
+        // A scripted run stops playing and reports what it played before it reads the counts, so that the line
+        // compares the game with the server rather than with a batch still waiting for its report.
+        var autoplay = options.Autoplay ? world.FindComponent<Autoplay>() : null;
+        var windDownEnd = world.Time + WindDownSeconds;
+        while (autoplay != null && !autoplay.WindDown() && world.Time < windDownEnd && !world.QuitRequested)
         {
             host.Step();
             session.Audio.Update(FrameStep);

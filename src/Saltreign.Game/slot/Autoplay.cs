@@ -32,6 +32,18 @@ public sealed partial class Autoplay : Component
     /// <summary>Stop after this many spins (null: keep playing); the batch is then reported.</summary>
     public long? StopAfterSpins { get; set; }
 
+    /// <summary>
+    /// Stops spinning at the next idle moment (the batch is then reported); true once nothing played is left
+    /// unreported, so the game and the server hold the same counts.
+    /// </summary>
+    public bool WindDown()
+    {
+        StopAfterSpins = 0;
+        var batch = GameUtils.LoadSpinDatas();
+        return batch.UseSpin == 0 && batch.AddCoin == 0 && !GamePlaydatas.isSendSpinProtocol
+            && (Protocol_m_json_api.Instance()?.UnansweredSpinReports.Count ?? 0) == 0;
+    }
+
     /// <summary>What the player is doing, for logs and tests.</summary>
     public string Activity { get; private set; } = "starting";
 
