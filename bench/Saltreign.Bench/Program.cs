@@ -9,10 +9,28 @@ namespace Saltreign.Bench;
 /// </summary>
 public static class Program
 {
+    // The picture tools that take only a folder: "NAME-show [folder]", by default "NAME-pictures".
+    private static readonly Dictionary<string, Func<string, int>> PictureTools = new()
+    {
+        ["raid"] = Desktop.Bench.RaidShowTool.Run,
+        ["settings"] = Desktop.Bench.SettingsShowTool.Run,
+        ["tutorial"] = Desktop.Bench.TutorialShowTool.Run,
+        ["buildtut"] = Desktop.Bench.BuildTutorialShowTool.Run,
+        ["shop"] = Desktop.Bench.ShopShowTool.Run,
+        ["fleet"] = Desktop.Bench.FleetShowTool.Run,
+        ["social"] = Desktop.Bench.SocialShowTool.Run,
+        ["treasure"] = Desktop.Bench.TreasureShowTool.Run,
+        ["newplayer"] = Desktop.Bench.NewPlayerShowTool.Run,
+    };
+
     public static int Main(string[] args)
     {
         var which = args.Length > 0 ? args[0] : "";
         var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 600;
+        if (which.EndsWith("-show", StringComparison.Ordinal) && PictureTools.TryGetValue(which[..^5], out var tool))
+        {
+            return tool(args.Length > 1 ? args[1] : which[..^5] + "-pictures");
+        }
         switch (which)
         {
             case "server":
@@ -74,24 +92,6 @@ public static class Program
             case "ship-sheet":
                 return Desktop.Bench.ShipSheet.Run(args.Length > 1 ? args[1] : "ship-sheet",
                     args.Length > 2 ? args[2..].Select(int.Parse).ToArray() : [1, 9, 16, 23]);
-            case "raid-show":
-                return Desktop.Bench.RaidShowTool.Run(args.Length > 1 ? args[1] : "raid-pictures");
-            case "settings-show":
-                return Desktop.Bench.SettingsShowTool.Run(args.Length > 1 ? args[1] : "settings-pictures");
-            case "tutorial-show":
-                return Desktop.Bench.TutorialShowTool.Run(args.Length > 1 ? args[1] : "tutorial-pictures");
-            case "buildtut-show":
-                return Desktop.Bench.BuildTutorialShowTool.Run(args.Length > 1 ? args[1] : "buildtut-pictures");
-            case "shop-show":
-                return Desktop.Bench.ShopShowTool.Run(args.Length > 1 ? args[1] : "shop-pictures");
-            case "fleet-show":
-                return Desktop.Bench.FleetShowTool.Run(args.Length > 1 ? args[1] : "fleet-pictures");
-            case "social-show":
-                return Desktop.Bench.SocialShowTool.Run(args.Length > 1 ? args[1] : "social-pictures");
-            case "treasure-show":
-                return Desktop.Bench.TreasureShowTool.Run(args.Length > 1 ? args[1] : "treasure-pictures");
-            case "newplayer-show":
-                return Desktop.Bench.NewPlayerShowTool.Run(args.Length > 1 ? args[1] : "newplayer-pictures");
             case "build-headless":
                 BuildBench.Headless(args.Length > 1 ? frames : 6_000);
                 return 0;

@@ -20,6 +20,31 @@ internal sealed class SplitClock(DateTimeOffset wall) : TimeProvider
 
     /// <summary>Turns the wall clock only, as a player changing the device's time does.</summary>
     public void Turn(TimeSpan by) => wall += by;
+
+    /// <summary>Plays on for <paramref name="seconds"/>, this clock keeping step with game time.</summary>
+    public void Run(HeadlessHost host, double seconds)
+    {
+        var end = host.World.Time + seconds - 1e-9;
+        while (host.World.Time < end)
+        {
+            Advance(TimeSpan.FromSeconds(host.FrameStep));
+            host.Step();
+        }
+    }
+
+    /// <summary>Plays on until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
+    public void RunUntil(HeadlessHost host, Func<bool> condition, string what, double maxSeconds)
+    {
+        var end = host.World.Time + maxSeconds;
+        while (!condition())
+        {
+            if (host.World.Time >= end)
+            {
+                throw new TimeoutException($"'{what}' did not happen within {maxSeconds} s");
+            }
+            Run(host, host.FrameStep);
+        }
+    }
 }
 
 /// <summary>
@@ -66,29 +91,10 @@ internal sealed class MovesRig
     }
 
     /// <summary>Plays on for <paramref name="seconds"/>, the clocks keeping step with game time.</summary>
-    public void Run(double seconds)
-    {
-        var end = World.Time + seconds - 1e-9;
-        while (World.Time < end)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(Host.FrameStep));
-            Host.Step();
-        }
-    }
+    public void Run(double seconds) => Clock.Run(Host, seconds);
 
     /// <summary>Plays on until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
-    public void RunUntil(Func<bool> condition, string what, double maxSeconds)
-    {
-        var end = World.Time + maxSeconds;
-        while (!condition())
-        {
-            if (World.Time >= end)
-            {
-                throw new TimeoutException($"'{what}' did not happen within {maxSeconds} s");
-            }
-            Run(Host.FrameStep);
-        }
-    }
+    public void RunUntil(Func<bool> condition, string what, double maxSeconds) => Clock.RunUntil(Host, condition, what, maxSeconds);
 
     /// <summary>The app lay in the background: both clocks moved on and no frame ran.</summary>
     public void Pause(double seconds) => Clock.Advance(TimeSpan.FromSeconds(seconds));

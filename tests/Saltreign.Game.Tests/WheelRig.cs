@@ -76,28 +76,9 @@ internal sealed class WheelRig
         }
     }
 
-    public void Run(double seconds)
-    {
-        var end = World.Time + seconds - 1e-9;
-        while (World.Time < end)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(Host.FrameStep));
-            Host.Step();
-        }
-    }
+    public void Run(double seconds) => Clock.Run(Host, seconds);
 
-    public void RunUntil(Func<bool> condition, string what, double maxSeconds)
-    {
-        var end = World.Time + maxSeconds;
-        while (!condition())
-        {
-            if (World.Time >= end)
-            {
-                throw new TimeoutException($"'{what}' did not happen within {maxSeconds} s");
-            }
-            Run(Host.FrameStep);
-        }
-    }
+    public void RunUntil(Func<bool> condition, string what, double maxSeconds) => Clock.RunUntil(Host, condition, what, maxSeconds);
 
     public bool PrizeShown(DailySpin wheel) => wheel.Collect_Popup!.ActiveSelf;
 
