@@ -45,6 +45,7 @@ internal static class ShipArtBench
             var baked = new List<double>();
             var managed = new List<double>();
             var resident = new List<double>();
+            var released = new List<double>();
             for (var r = 0; r < runs; r++)
             {
                 var log = new GameLog { Sink = null };
@@ -72,11 +73,14 @@ internal static class ShipArtBench
                         Console.WriteLine($"  run {r + 1}: {log.ErrorCount} errors, last: {log.Lines.LastOrDefault()}");
                     }
                 }
+                // The canvas gave every texture back: what of them the process still holds.
+                released.Add((Process.GetCurrentProcess().WorkingSet64 - before) / 1048576.0);
             }
             Console.WriteLine($"ship-art: {names.Length} pictures, {pixels / 1048576.0:F0} MiB of RGBA texture at native size, {runs} runs (min / median / max)");
             Console.WriteLine(Row("generate + bake", baked, "ms"));
             Console.WriteLine(Row("  managed alloc", managed, "MiB"));
             Console.WriteLine(Row("  resident grew", resident, "MiB"));
+            Console.WriteLine(Row("  after release", released, "MiB") + "   (canvas disposed, all its textures given back)");
             Console.WriteLine(Row("draw only", headless, "ms") + "   (recording canvas, nothing kept)");
             return 0;
         }

@@ -342,5 +342,6 @@ public sealed partial class RaylibCanvas
             Raylib.UnloadTexture(p.Texture);
         }
         pixelTextures.Clear();
+        NativeHeap.Trim();
     }
 }
