@@ -44,9 +44,9 @@ public sealed class SmallPartsTests
 
         // Under the budget nothing goes, however old.
         Assert.Empty(TextureBudget.ToEvict([E("a", 50, 0), E("b", 50, 0)], Now, budget: 100 * Mb));
-        // Over it: the least recently drawn go until three quarters of the budget is left.
+        // Over it: the least recently drawn go until the rest fit again, and no more (what is kept stays level).
         Assert.Equal(["oldest", "older"], TextureBudget.ToEvict(
-            [E("recent", 40, Now - 1), E("older", 30, old - 10), E("oldest", 30, 5), E("old", 20, old)], Now, budget: 100 * Mb));
+            [E("recent", 40, Now - 1), E("older", 30, old - 10), E("oldest", 30, 5), E("old", 20, old), E("old too", 20, old)], Now, budget: 100 * Mb));
         // What was drawn within the idle limit stays even when the budget cannot be met.
         Assert.Equal(["stale"], TextureBudget.ToEvict([E("shown", 90, old + 1), E("shown too", 90, Now), E("stale", 10, old)], Now, budget: 100 * Mb));
     }

@@ -32,7 +32,7 @@ public static class WindowSoak
     private const int SamplesPerMark = 5;
     private const double SecondsBetweenSamples = 10;
 
-    private readonly record struct Sample(double Heap, double Set, double Private);
+    private readonly record struct Sample(double Heap, double Set, double Private, double Anonymous);
 
     /// <param name="minutes">Marks in real minutes, e.g. 1, 10, 20, 40.</param>
     public static int Run(double[] minutes)
@@ -79,7 +79,7 @@ public static class WindowSoak
             var pump = new FramePump(world, audio, canvas);
             Console.WriteLine($"window-soak: the windowed game at {DesktopHost.FramesPerSecond} fps, autoplay, clock {ClockPerFrame.TotalSeconds} s a frame, audio "
                 + (audio is SilentAudioBackend ? "silent (no device)" : "on a device") + $"; each mark the median of {SamplesPerMark} samples {SecondsBetweenSamples} s apart");
-            Console.WriteLine("real min   frames   spins   heap MB   working set MB   private MB   set vs first   heap vs first   working set samples");
+            Console.WriteLine("real min   frames   spins   heap MB   working set MB   anon MB   private MB   set vs first   heap vs first   baked MiB (sprites)   bakes   released   working set samples");
             var real = Stopwatch.StartNew();
             long frames = 0;
             void Frame()
@@ -112,10 +112,11 @@ public static class WindowSoak
                     RunUntil((mark * 60) + (i * SecondsBetweenSamples));
                     samples.Add(Measure());
                 }
-                var m = new Sample(Median(samples.Select(s => s.Heap)), Median(samples.Select(s => s.Set)), Median(samples.Select(s => s.Private)));
+                var m = new Sample(Median(samples.Select(s => s.Heap)), Median(samples.Select(s => s.Set)), Median(samples.Select(s => s.Private)), Median(samples.Select(s => s.Anonymous)));
+                var baked = canvas.BakedSprites;
                 first ??= m;
                 Console.WriteLine(FormattableString.Invariant(
-                    $"{mark,8:F1}   {frames,6}   {GameApp.Status(world)["spins"],5}   {m.Heap,7:F1}   {m.Set,14:F1}   {m.Private,10:F1}   {(m.Set / first.Value.Set - 1) * 100,11:+0.0;-0.0}%   {(m.Heap / first.Value.Heap - 1) * 100,12:+0.0;-0.0}%   {string.Join(", ", samples.Select(s => s.Set.ToString("F1", CultureInfo.InvariantCulture)))}"));
+                    $"{mark,8:F1}   {frames,6}   {GameApp.Status(world)["spins"],5}   {m.Heap,7:F1}   {m.Set,14:F1}   {m.Anonymous,7:F1}   {m.Private,10:F1}   {(m.Set / first.Value.Set - 1) * 100,11:+0.0;-0.0}%   {(m.Heap / first.Value.Heap - 1) * 100,12:+0.0;-0.0}%   {baked.Bytes / 1048576.0,9:F1} ({baked.Count,4})   {baked.Bakes,5}   {baked.Released,8}   {string.Join(", ", samples.Select(s => s.Set.ToString("F1", CultureInfo.InvariantCulture)))}"));
             }
             Console.WriteLine($"  errors logged: {world.Log.ErrorCount}" + (world.Log.ErrorCount > 0 ? $" (last: {world.Log.Lines.LastOrDefault()})" : ""));
             (audio as IDisposable)?.Dispose();
@@ -134,7 +135,20 @@ public static class WindowSoak
         GC.WaitForPendingFinalizers();
         GC.Collect();
         using var self = Process.GetCurrentProcess();
-        return new Sample(GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, self.WorkingSet64 / 1048576.0, self.PrivateMemorySize64 / 1048576.0);
+        return new Sample(GC.GetTotalMemory(forceFullCollection: true) / 1048576.0, self.WorkingSet64 / 1048576.0, self.PrivateMemorySize64 / 1048576.0, AnonymousMb());
+    }
+
+    /// <summary>The resident pages no file backs (heaps, the GL driver's textures), from /proc; 0 where there is none.</summary>
+    private static double AnonymousMb()
+    {
+        const string rollup = "/proc/self/smaps_rollup";
+        if (!File.Exists(rollup))
+        {
+            return 0;
+        }
+        var line = File.ReadLines(rollup).FirstOrDefault(l => l.StartsWith("Anonymous:", StringComparison.Ordinal));
+        var kb = line?.Split(' ', StringSplitOptions.RemoveEmptyEntries)[1];
+        return kb != null ? double.Parse(kb, CultureInfo.InvariantCulture) / 1024 : 0;
     }
 
     private static double Median(IEnumerable<double> values)

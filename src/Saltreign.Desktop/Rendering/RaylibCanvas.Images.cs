@@ -26,6 +26,13 @@ public sealed partial class RaylibCanvas
         public long Bytes => (long)Target.Texture.Width * Target.Texture.Height * (Target.Depth.Id != 0 ? 8 : 4);
     }
 
+    /// <summary>What the baked sprites' textures hold now, and how many bakes and releases so far (the window soak's report).</summary>
+    internal (int Count, long Bytes, long Bakes, long Released) BakedSprites =>
+        (spriteTextures.Count, spriteTextures.Values.Sum(s => s.Bytes), bakes, released);
+
+    private long bakes;
+    private long released;
+
     /// <summary>The textures sprites were baked into, by name, for the window benchmark's bare loop.</summary>
     internal Dictionary<string, Texture2D> BakedSpriteTextures() =>
         spriteTextures.ToDictionary(e => e.Key, e => e.Value.Target.Texture, StringComparer.Ordinal);
@@ -156,6 +163,7 @@ public sealed partial class RaylibCanvas
                 spriteTextures.Remove(name);
             }
             var made = Rasterise(sprite);
+            bakes++;
             made.LastUsed = frame;
             spriteTextures[name] = made;
             return made;
@@ -301,15 +309,24 @@ public sealed partial class RaylibCanvas
         {
             return;
         }
+        var freed = 0;
         foreach (var name in TextureBudget.ToEvict(spriteTextures.Select(p => new TextureBudget.Entry(p.Key, p.Value.Bytes, p.Value.LastUsed)), frame))
         {
             Raylib.UnloadRenderTexture(spriteTextures[name].Target);
             spriteTextures.Remove(name);
+            released++;
+            freed++;
         }
         foreach (var (image, entry) in pixelTextures.Where(p => frame - p.Value.LastUsed > PixelTextureIdleFrames).ToArray())
         {
             Raylib.UnloadTexture(entry.Texture);
             pixelTextures.Remove(image);
+            freed++;
+        }
+        if (freed > 0)
+        {
+            // Small textures live in the heap; without this their pages would stay with the process.
+            NativeHeap.Trim();
         }
     }
 

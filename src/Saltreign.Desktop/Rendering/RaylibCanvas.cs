@@ -60,6 +60,7 @@ public sealed partial class RaylibCanvas : ICanvas, IDisposable
     {
         this.sprites = sprites;
         this.log = log;
+        NativeHeap.FixMmapThreshold();
         var target = Raylib.LoadRenderTexture(Width, Height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
         main = new Surface(target, Width / 2f, Height / 2f);

@@ -2,13 +2,13 @@ namespace Saltreign.Desktop.Rendering;
 
 /// <summary>
 /// Which baked pictures give their textures back once the baked ones together pass a budget: the least recently
-/// drawn first, until the rest fit in three quarters of it, and never one drawn in the last
+/// drawn first, until the rest fit in it again, and never one drawn in the last
 /// <see cref="MinIdleFrames"/> frames (so what a screen shows is not baked again every few frames). A picture
 /// given back is baked again when next drawn.
 /// </summary>
 internal static class TextureBudget
 {
-    public const long DefaultBytes = 256L * 1024 * 1024;
+    public const long DefaultBytes = 64L * 1024 * 1024;
     public const long MinIdleFrames = 1800;
 
     public readonly record struct Entry(string Name, long Bytes, long LastUsed);
@@ -22,10 +22,9 @@ internal static class TextureBudget
         {
             return evict;
         }
-        var target = budget / 4 * 3;
         foreach (var e in all.Where(e => frame - e.LastUsed >= MinIdleFrames).OrderBy(e => e.LastUsed))
         {
-            if (total <= target)
+            if (total <= budget)
             {
                 break;
             }

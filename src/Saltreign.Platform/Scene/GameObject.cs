@@ -61,8 +61,36 @@ public sealed partial class GameObject
     internal List<GameObject> ChildList => children;
     internal List<Component> ComponentList => components;
 
-    // This object's tweens that the runner has not swept yet.
-    internal List<Tween>? OwnTweens;
+    // This object's tweens not yet ended, in the order they were made, each with its channel so that finding
+    // the one a new tween replaces reads this array only, not the tweens themselves.
+    internal (Tween Tween, string Channel)[]? OwnTweens;
+    internal int OwnTweenCount;
+
+    internal void AddOwnTween(Tween t)
+    {
+        var own = OwnTweens ??= new (Tween, string)[2];
+        if (OwnTweenCount == own.Length)
+        {
+            Array.Resize(ref OwnTweens, OwnTweenCount * 2);
+            own = OwnTweens;
+        }
+        own[OwnTweenCount++] = (t, t.Channel);
+    }
+
+    internal void RemoveOwnTween(Tween t)
+    {
+        var own = OwnTweens!;
+        var n = OwnTweenCount;
+        for (var i = 0; i < n; i++)
+        {
+            if (own[i].Tween == t)
+            {
+                Array.Copy(own, i + 1, own, i, n - i - 1);
+                own[--OwnTweenCount] = default;
+                return;
+            }
+        }
+    }
 
     public GameObject Root
     {

@@ -130,7 +130,9 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
 
     private async Task Error(HttpContext context, int status, string message)
     {
-        if (status != StatusCodes.Status404NotFound)
+        // Not-found and wrong-method answers are not logged: the game's reachability check fetches the API
+        // address with a GET every time it looks, and a log line for each says nothing.
+        if (status != StatusCodes.Status404NotFound && status != StatusCodes.Status405MethodNotAllowed)
         {
             log.Write($"{status} {message}");
         }
