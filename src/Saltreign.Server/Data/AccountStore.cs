@@ -26,7 +26,13 @@ internal sealed class AccountStore(Database db)
         "destroy1, destroy2, destroy3, destroy4, destroy5, reg_date";
 
     /// <summary>An account by id; a copy, so a command that stops half-way leaves no trace until it saves.</summary>
-    public Account? Load(int uid, Tx tx)
+    public Account? Load(int uid, Tx tx) => Peek(uid, tx)?.Clone();
+
+    /// <summary>
+    /// An account by id as the store holds it, for reading only: never changed in place (a save stores a new
+    /// copy), so a reply may read it after the command has ended.
+    /// </summary>
+    public Account? Peek(int uid, Tx tx)
     {
         if (!_accounts.TryGetValue(uid, out var account))
         {
@@ -37,7 +43,7 @@ internal sealed class AccountStore(Database db)
             }
             _accounts[uid] = account;
         }
-        return account.Clone();
+        return account;
     }
 
     public Account? FindByDevice(byte[] deviceHash, Tx tx) =>
