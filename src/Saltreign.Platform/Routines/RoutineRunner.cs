@@ -5,20 +5,25 @@ namespace Saltreign.Platform;
 /// <summary>Advances every running routine in the phase of the frame its wait belongs to.</summary>
 public sealed class RoutineRunner
 {
-    // What each pass needs to decide whether a routine is due and to resume it, kept in one array in start
-    // order: a busy scene scans these few bytes a routine, and resuming one touches its steps, not the handle.
-    private struct Slot
+    // Each pass scans only when each routine is due, kept in one array in start order (a busy scene reads these
+    // few bytes a routine); what resuming one needs sits at the same index of a second array, read only then.
+    private struct Waiting
+    {
+        public double Deadline;
+        public Routine.Phase Phase;
+    }
+
+    private struct Steps
     {
         public IEnumerator Top;
         public Routine Routine;
         public Component Owner;
         public object? WaitOn; // the condition or the awaited thing
-        public double Deadline;
-        public Routine.Phase Phase;
     }
 
     private readonly World world;
-    private Slot[] slots = new Slot[16];
+    private Waiting[] waiting = new Waiting[16];
+    private Steps[] steps = new Steps[16];
     private int count;
     private int ended;
     private int fixedWaiting;
@@ -29,7 +34,7 @@ public sealed class RoutineRunner
 
     public int Count => count;
 
-    internal Routine Start(Component owner, IEnumerator steps, string name)
+    internal Routine Start(Component owner, IEnumerator first, string name)
     {
         var r = new Routine(owner, name);
         if (!owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
@@ -38,13 +43,15 @@ public sealed class RoutineRunner
             r.End(RoutineState.Stopped);
             return r;
         }
-        if (count == slots.Length)
+        if (count == waiting.Length)
         {
-            Array.Resize(ref slots, count * 2);
+            Array.Resize(ref waiting, count * 2);
+            Array.Resize(ref steps, count * 2);
         }
         r.Runner = this;
         r.Slot = count;
-        slots[count++] = new Slot { Top = steps, Routine = r, Owner = owner, Phase = Routine.Phase.Frame };
+        steps[count] = new Steps { Top = first, Routine = r, Owner = owner };
+        waiting[count++] = new Waiting { Phase = Routine.Phase.Frame };
         owner.RunningRoutines++;
         Advance(r.Slot, double.NaN);
         return r;
@@ -53,10 +60,10 @@ public sealed class RoutineRunner
     /// <summary>Sets the wait a running routine now waits on.</summary>
     private void SetWait(int i, Routine.Phase phase, object? on = null)
     {
-        ref var s = ref slots[i];
-        Tally(s.Phase, -1);
-        s.Phase = phase;
-        s.WaitOn = on;
+        ref var w = ref waiting[i];
+        Tally(w.Phase, -1);
+        w.Phase = phase;
+        steps[i].WaitOn = on;
         Tally(phase, +1);
     }
 
@@ -79,14 +86,14 @@ public sealed class RoutineRunner
         {
             return;
         }
-        ref var s = ref slots[r.Slot];
-        if (s.Phase == Routine.Phase.Ended)
+        ref var w = ref waiting[r.Slot];
+        if (w.Phase == Routine.Phase.Ended)
         {
             return;
         }
-        Tally(s.Phase, -1);
-        s.Phase = Routine.Phase.Ended;
-        s.WaitOn = null;
+        Tally(w.Phase, -1);
+        w.Phase = Routine.Phase.Ended;
+        steps[r.Slot].WaitOn = null;
         ended++;
         r.Owner.RunningRoutines--;
     }
@@ -99,9 +106,9 @@ public sealed class RoutineRunner
         }
         for (var i = 0; i < count; i++)
         {
-            if (slots[i].Phase != Routine.Phase.Ended && slots[i].Routine.Owner == owner)
+            if (waiting[i].Phase != Routine.Phase.Ended && steps[i].Routine.Owner == owner)
             {
-                slots[i].Routine.Stop();
+                steps[i].Routine.Stop();
             }
         }
     }
@@ -114,8 +121,8 @@ public sealed class RoutineRunner
         }
         for (var i = 0; i < count; i++)
         {
-            var r = slots[i].Routine;
-            if (slots[i].Phase != Routine.Phase.Ended && r.Owner == owner && r.Name == name)
+            var r = steps[i].Routine;
+            if (waiting[i].Phase != Routine.Phase.Ended && r.Owner == owner && r.Name == name)
             {
                 r.Stop();
             }
@@ -136,7 +143,7 @@ public sealed class RoutineRunner
         var m = 0;
         for (int i = 0, n = count; i < n; i++)
         {
-            var waits = slots[i].Phase;
+            var waits = waiting[i].Phase;
             var candidate = phase switch
             {
                 Routine.Phase.Fixed => waits == Routine.Phase.Fixed,
@@ -144,7 +151,7 @@ public sealed class RoutineRunner
                 _ => waits switch
                 {
                     Routine.Phase.Frame or Routine.Phase.Until or Routine.Phase.Awaitable => true,
-                    Routine.Phase.Seconds => now >= slots[i].Deadline - 1e-9,
+                    Routine.Phase.Seconds => now >= waiting[i].Deadline - 1e-9,
                     _ => false,
                 },
             };
@@ -162,18 +169,18 @@ public sealed class RoutineRunner
             LoadAhead(j, m);
             // Read by index each time: a routine that starts another may grow the array, or stop a later one.
             var i = due[j];
-            var waits = slots[i].Phase;
+            var waits = waiting[i].Phase;
             // Conditions and awaited things are asked in turn, once the routines before them have run.
             var ready = waits switch
             {
                 Routine.Phase.Until => Check(i),
-                Routine.Phase.Awaitable => ((IAwaitable)slots[i].WaitOn!).IsDone,
+                Routine.Phase.Awaitable => ((IAwaitable)steps[i].WaitOn!).IsDone,
                 Routine.Phase.Ended => false,
                 _ => true,
             };
             if (ready)
             {
-                Advance(i, waits == Routine.Phase.Seconds ? slots[i].Deadline : double.NaN);
+                Advance(i, waits == Routine.Phase.Seconds ? waiting[i].Deadline : double.NaN);
             }
         }
         Sweep();
@@ -182,19 +189,23 @@ public sealed class RoutineRunner
     /// <summary>Asks for what the routines a few places down the due list will touch, one hop further each step.</summary>
     private void LoadAhead(int j, int m)
     {
+        if (j + 4 < m)
+        {
+            Prefetch.Field(ref steps[due[j + 4]]);
+        }
         if (j + 3 < m)
         {
-            ref var s = ref slots[due[j + 3]];
+            ref var s = ref steps[due[j + 3]];
             Prefetch.Object(s.Top, 1);
             Prefetch.Object(s.Owner, 2);
         }
         if (j + 2 < m)
         {
-            Prefetch.Object(slots[due[j + 2]].Owner.AttachedObject, 3);
+            Prefetch.Object(steps[due[j + 2]].Owner.AttachedObject, 3);
         }
         if (j + 1 < m)
         {
-            Prefetch.Object(slots[due[j + 1]].Owner.AttachedObject?.OwnTweens, 1);
+            Prefetch.Object(steps[due[j + 1]].Owner.AttachedObject?.OwnTweens, 1);
         }
     }
 
@@ -202,11 +213,11 @@ public sealed class RoutineRunner
     {
         try
         {
-            return ((Func<bool>)slots[i].WaitOn!)();
+            return ((Func<bool>)steps[i].WaitOn!)();
         }
         catch (Exception e)
         {
-            var r = slots[i].Routine;
+            var r = steps[i].Routine;
             world.Log.Error($"routine {r.Name} on '{r.Owner.GameObject.Name}': condition failed: {e}");
             r.End(RoutineState.Stopped);
             return false;
@@ -220,7 +231,7 @@ public sealed class RoutineRunner
         while (true)
         {
             // Re-read after every step: it may have started routines (growing the array) or stopped itself.
-            var top = slots[i].Top;
+            var top = steps[i].Top;
             bool moved;
             try
             {
@@ -228,21 +239,21 @@ public sealed class RoutineRunner
             }
             catch (Exception e)
             {
-                var r = slots[i].Routine;
+                var r = steps[i].Routine;
                 world.Log.Error($"routine {r.Name} on '{r.Owner.GameObject.Name}' failed: {e}");
                 r.End(RoutineState.Stopped);
                 return;
             }
-            if (slots[i].Phase == Routine.Phase.Ended)
+            if (waiting[i].Phase == Routine.Phase.Ended)
             {
                 return; // stopped from inside
             }
             if (!moved)
             {
-                var r = slots[i].Routine;
+                var r = steps[i].Routine;
                 if (r.Outer is { Count: > 0 } outer)
                 {
-                    slots[i].Top = outer.Pop();
+                    steps[i].Top = outer.Pop();
                     continue;
                 }
                 r.End(RoutineState.Done);
@@ -257,7 +268,7 @@ public sealed class RoutineRunner
                 case Wait.SecondsWait s:
                     // Time left over from the previous wait carries into this one, so chained waits do not drift.
                     var start = double.IsNaN(carried) ? world.Time : carried;
-                    slots[i].Deadline = start + s.Duration;
+                    waiting[i].Deadline = start + s.Duration;
                     SetWait(i, Routine.Phase.Seconds);
                     return;
                 case Wait.FixedWait:
@@ -270,8 +281,8 @@ public sealed class RoutineRunner
                     SetWait(i, Routine.Phase.Until, u.Condition);
                     return;
                 case IEnumerator nested:
-                    (slots[i].Routine.Outer ??= new()).Push(top);
-                    slots[i].Top = nested;
+                    (steps[i].Routine.Outer ??= new()).Push(top);
+                    steps[i].Top = nested;
                     continue;
                 case IAwaitable a:
                     if (a.IsDone)
@@ -281,7 +292,7 @@ public sealed class RoutineRunner
                     SetWait(i, Routine.Phase.Awaitable, a);
                     return;
                 default:
-                    var r = slots[i].Routine;
+                    var r = steps[i].Routine;
                     world.Log.Error($"routine {r.Name} yielded an unknown value {top.Current.GetType().Name}");
                     r.End(RoutineState.Stopped);
                     return;
@@ -299,19 +310,21 @@ public sealed class RoutineRunner
         var j = 0;
         for (var i = 0; i < count; i++)
         {
-            if (slots[i].Phase == Routine.Phase.Ended)
+            if (waiting[i].Phase == Routine.Phase.Ended)
             {
-                slots[i].Routine.Slot = -1;
+                steps[i].Routine.Slot = -1;
                 continue;
             }
             if (j != i)
             {
-                slots[j] = slots[i];
-                slots[j].Routine.Slot = j;
+                waiting[j] = waiting[i];
+                steps[j] = steps[i];
+                steps[j].Routine.Slot = j;
             }
             j++;
         }
-        Array.Clear(slots, j, count - j);
+        Array.Clear(waiting, j, count - j);
+        Array.Clear(steps, j, count - j);
         count = j;
         ended = 0;
     }

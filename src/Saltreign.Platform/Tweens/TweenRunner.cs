@@ -6,19 +6,19 @@ namespace Saltreign.Platform;
 public sealed class TweenRunner
 {
     // What a frame reads and writes to step one tween, in one array in the order the tweens were made: a busy
-    // scene walks this array front to back and touches only the objects the tweens move. An ended tween leaves
-    // a hole (no handle) that a later frame closes, keeping the order.
+    // scene walks this array front to back and touches only the objects the tweens move. The handles sit in an
+    // array of their own, read only when a tween begins, ends or calls back. An ended tween leaves a hole (no
+    // target) that a later frame closes, keeping the order.
     private struct Slot
     {
-        public Tween? Handle;
-        public GameObject Target;
+        public GameObject? Target;
         public double StartAt; // when it begins (made + delay); once begun, when it began
         public Vector2 From;
         public Vector2 To;
         public float Duration;
         public int Loops;
         public Tween.Kind Kind;
-        public Ease Ease;
+        public byte Ease;
         public bool PingPong;
         public bool Began;
         public bool HasUpdate;
@@ -26,6 +26,7 @@ public sealed class TweenRunner
 
     private readonly World world;
     private Slot[] slots = new Slot[16];
+    private Tween?[] handles = new Tween?[16];
     private int count;
     private int holes;
     private readonly List<Tween> finished = [];
@@ -47,18 +48,19 @@ public sealed class TweenRunner
         if (count == slots.Length)
         {
             Array.Resize(ref slots, count * 2);
+            Array.Resize(ref handles, count * 2);
         }
         tween.Slot = count;
+        handles[count] = tween;
         slots[count++] = new Slot
         {
-            Handle = tween,
             Target = target,
             StartAt = tween.CreatedAt,
             To = to,
             Duration = tween.Duration,
             Loops = tween.Loops,
             Kind = kind,
-            Ease = tween.Ease,
+            Ease = (byte)tween.Ease,
         };
         return tween;
     }
@@ -183,7 +185,7 @@ public sealed class TweenRunner
             return;
         }
         ref var s = ref slots[t.Slot];
-        s.Ease = t.Ease;
+        s.Ease = (byte)t.Ease;
         s.Loops = t.Loops;
         s.PingPong = t.PingPong;
         s.HasUpdate = t.UpdateCallbacks != null;
@@ -202,8 +204,8 @@ public sealed class TweenRunner
             return;
         }
         t.Slot = -1;
-        slots[i].Handle = null;
-        slots[i].Target = null!;
+        handles[i] = null;
+        slots[i].Target = null;
         holes++;
         t.Target.RemoveOwnTween(t);
     }
@@ -232,7 +234,7 @@ public sealed class TweenRunner
     {
         ref var s = ref slots[i];
         s.Began = true;
-        var go = s.Target;
+        var go = s.Target!;
         switch (s.Kind)
         {
             case Tween.Kind.LocalPosition:
@@ -251,7 +253,7 @@ public sealed class TweenRunner
                 s.From = new Vector2(go.Alpha, 0);
                 break;
             default:
-                s.Handle!.BeginCustom();
+                handles[i]!.BeginCustom();
                 break;
         }
     }
@@ -259,7 +261,7 @@ public sealed class TweenRunner
     private void Apply(int i, float p)
     {
         ref var s = ref slots[i];
-        var go = s.Target;
+        var go = s.Target!;
         switch (s.Kind)
         {
             case Tween.Kind.LocalPosition:
@@ -278,7 +280,7 @@ public sealed class TweenRunner
                 go.Alpha = s.From.X + (s.To.X - s.From.X) * p;
                 break;
             default:
-                s.Handle!.ApplyCustom(p);
+                handles[i]!.ApplyCustom(p);
                 break;
         }
     }
@@ -299,13 +301,13 @@ public sealed class TweenRunner
                 slots[i + PrefetchAhead].Target?.PrefetchTransform();
             }
             // Read through the array each time: a callback that starts a tween may grow it.
-            if (slots[i].Handle is not { } t || now < slots[i].StartAt)
+            if (slots[i].Target is null || now < slots[i].StartAt)
             {
                 continue;
             }
             try
             {
-                if (Step(i, t, now))
+                if (Step(i, now) is { } t)
                 {
                     t.State = TweenState.Done;
                     Unlist(t);
@@ -314,8 +316,9 @@ public sealed class TweenRunner
             }
             catch (Exception e)
             {
-                world.Log.Error($"tween {t.Channel} on '{t.Target.Name}' failed: {e}");
-                t.Kill();
+                var t = handles[i];
+                world.Log.Error(t is null ? $"tween failed: {e}" : $"tween {t.Channel} on '{t.Target.Name}' failed: {e}");
+                t?.Kill();
             }
         }
         // Completions run after every tween has stepped, so a callback that starts a new tween sees settled values.
@@ -337,15 +340,16 @@ public sealed class TweenRunner
         }
     }
 
-    /// <summary>Applies the tween of slot <paramref name="i"/> at game time <paramref name="now"/>; true when it finished on this step.</summary>
-    private bool Step(int i, Tween t, double now)
+    /// <summary>Applies the tween of slot <paramref name="i"/> at game time <paramref name="now"/>; its handle when it finished on this step.</summary>
+    private Tween? Step(int i, double now)
     {
         if (!slots[i].Began)
         {
+            var t = handles[i]!;
             Begin(i);
             if (t.Slot != i)
             {
-                return false; // its start ended it
+                return null; // its start ended it
             }
             t.State = TweenState.Running;
         }
@@ -376,14 +380,13 @@ public sealed class TweenRunner
                 }
             }
         }
-        var eased = finished && progress >= 1 ? 1f : finished ? 0f : Easing.Apply(s.Ease, (float)progress);
-        var update = s.HasUpdate;
+        var eased = finished && progress >= 1 ? 1f : finished ? 0f : Easing.Apply((Ease)s.Ease, (float)progress);
+        // Taken before the apply: a custom setter may kill the tween, and it still reports as it did before.
+        var done = finished ? handles[i] : null;
+        var update = s.HasUpdate ? handles[i] : null;
         Apply(i, eased);
-        if (update)
-        {
-            t.UpdateCallbacks?.Invoke(eased);
-        }
-        return finished;
+        update?.UpdateCallbacks?.Invoke(eased);
+        return done;
     }
 
     /// <summary>Closes the holes ended tweens left, keeping the order they were made in.</summary>
@@ -392,18 +395,21 @@ public sealed class TweenRunner
         var j = 0;
         for (var i = 0; i < count; i++)
         {
-            if (slots[i].Handle is not { } t)
+            if (slots[i].Target is null)
             {
                 continue;
             }
             if (j != i)
             {
                 slots[j] = slots[i];
+                var t = handles[i]!;
+                handles[j] = t;
                 t.Slot = j;
             }
             j++;
         }
         Array.Clear(slots, j, count - j);
+        Array.Clear(handles, j, count - j);
         count = j;
         holes = 0;
     }
