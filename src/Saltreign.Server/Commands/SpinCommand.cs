@@ -33,7 +33,7 @@ internal sealed partial class CommandProcessor
             throw new BadFrameException("parameter \"ad_type\" is out of range");
         }
         // Both hashes are worked out here, on the request's thread, so the command thread only compares them.
-        var report = new SpinReport(uid, verifyId, VerifyHashOf(verifyId), claim, ReportText.Of(frame.Text));
+        var report = new SpinReport(uid, verifyId, VerifyHashOf(verifyId), claim, ReportText.Of(frame.Text.Span));
         return reply => GameSpin(report, reply);
     }
 
@@ -83,7 +83,7 @@ internal sealed partial class CommandProcessor
         BotRaids(account);
         var alarms = _events.DrainAlarms(uid, _tx);
         account.LastAccess = _now;
-        _accounts.Save(account, _tx);
+        _accounts.SaveLast(account, _tx);
         var ship = ShipOf(account);
         long now = _now;
         reply.Defer(r => WriteSpin(r, account, ship, wanted, alarms, grant, credited, "", now));

@@ -79,7 +79,15 @@ internal sealed class AccountStore(Database db)
     }
 
     /// <summary>Writes the columns that differ from the stored row.</summary>
-    public void Save(Account a, Tx tx)
+    public void Save(Account a, Tx tx) => Write(a, tx, a.Clone());
+
+    /// <summary>
+    /// Saves an account the command will not change again: the store keeps this very object as its row instead of
+    /// a copy, so it may only be read from here on.
+    /// </summary>
+    public void SaveLast(Account a, Tx tx) => Write(a, tx, a);
+
+    private void Write(Account a, Tx tx, Account kept)
     {
         var stored = _accounts.GetValueOrDefault(a.Uid);
         var columns = AccountColumns.All;
@@ -104,7 +112,7 @@ internal sealed class AccountStore(Database db)
             update.Bind(parameter, a.Uid);
             update.Execute();
         }
-        _accounts[a.Uid] = a.Clone();
+        _accounts[a.Uid] = kept;
     }
 
     public Ship? LoadShip(int uid, Tx tx)

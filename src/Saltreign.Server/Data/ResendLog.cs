@@ -13,7 +13,7 @@ namespace Saltreign.Server.Data;
 /// </summary>
 internal readonly record struct ReportText(byte[] Hash)
 {
-    public static ReportText Of(string text) => new(Digest.Sha256(text));
+    public static ReportText Of(ReadOnlySpan<byte> utf8) => new(SHA256.HashData(utf8));
 
     /// <summary>Whether this is the account's last applied report, sent again.</summary>
     public bool IsLastAppliedOf(Account account) => account.LastReport is { } last && last.AsSpan().SequenceEqual(Hash);
