@@ -46,6 +46,28 @@ public class HandleAndOrderTests
     }
 
     [Fact]
+    public void Tweens_moved_up_when_a_new_one_finds_the_runner_full_keep_answering_to_their_handles()
+    {
+        var world = new World();
+        var objects = Enumerable.Range(0, 17).Select(i => new GameObject(world, $"o{i}")).ToArray();
+        // As many as the runner first has room for; two killed outside a frame leave holes that the next one closes.
+        var tweens = objects.Take(16).Select(o => world.Tweens.Alpha(o, 0, 1).SetEase(Ease.Linear)).ToArray();
+        tweens[0].Kill();
+        tweens[1].Kill();
+        world.Tweens.Alpha(objects[16], 0, 2).SetEase(Ease.Linear);
+        tweens[15].SetLoops(2, pingPong: true);
+        tweens[14].Kill(complete: true);
+
+        world.Step(1.5f);
+        Assert.Equal(1f, objects[0].Alpha);
+        Assert.Equal(0f, objects[2].Alpha);
+        Assert.Equal(0f, objects[14].Alpha);
+        Assert.Equal(0.5f, objects[15].Alpha, 3);
+        Assert.Equal(0.25f, objects[16].Alpha, 3);
+        Assert.Equal(2, world.Tweens.Count);
+    }
+
+    [Fact]
     public void Routines_resume_in_start_order_each_seeing_what_the_earlier_ones_did_this_frame()
     {
         var world = new World();

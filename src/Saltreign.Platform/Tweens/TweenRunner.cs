@@ -29,6 +29,7 @@ public sealed class TweenRunner
     private Tween?[] handles = new Tween?[16];
     private int count;
     private int holes;
+    private bool stepping;
     private readonly List<Tween> finished = [];
 
     internal TweenRunner(World world) => this.world = world;
@@ -47,8 +48,16 @@ public sealed class TweenRunner
         target.AddOwnTween(tween);
         if (count == slots.Length)
         {
-            Array.Resize(ref slots, count * 2);
-            Array.Resize(ref handles, count * 2);
+            // Full: close the holes rather than grow, unless the stepping loop is walking the slots by index.
+            if (!stepping && holes >= count / 8)
+            {
+                Compact();
+            }
+            else
+            {
+                Array.Resize(ref slots, count * 2);
+                Array.Resize(ref handles, count * 2);
+            }
         }
         tween.Slot = count;
         handles[count] = tween;
@@ -294,6 +303,7 @@ public sealed class TweenRunner
         var now = world.Time;
         // Tweens that a callback starts land past this count and wait for the next frame.
         var n = count;
+        stepping = true;
         for (var i = 0; i < n; i++)
         {
             if (i + PrefetchAhead < n)
@@ -321,6 +331,7 @@ public sealed class TweenRunner
                 t?.Kill();
             }
         }
+        stepping = false;
         // Completions run after every tween has stepped, so a callback that starts a new tween sees settled values.
         foreach (var t in finished)
         {
