@@ -12,7 +12,7 @@ public enum RoutineState
 /// <summary>A timed step routine owned by a component; a handle that can stop it, or be waited on.</summary>
 public sealed class Routine : IAwaitable
 {
-    // The step it runs and its wait live in the runner's slot; a frame that resumes the routine reads only that.
+    // The step it runs and its wait live in the runner's arrays; a frame that resumes the routine reads only those.
     // The steps that nested ones interrupted, the nearest on top.
     internal Stack<IEnumerator>? Outer;
 

@@ -5,8 +5,8 @@ namespace Saltreign.Platform;
 /// <summary>Advances every running routine in the phase of the frame its wait belongs to.</summary>
 public sealed class RoutineRunner
 {
-    // Each pass scans only when each routine is due, kept in one array in start order (a busy scene reads these
-    // few bytes a routine); what resuming one needs sits at the same index of a second array, read only then.
+    // When each routine is due, in one array in start order that every pass scans (a busy scene reads these few
+    // bytes a routine); what resuming one needs sits at the same index of a second array, read only then.
     private struct Waiting
     {
         public double Deadline;
@@ -106,7 +106,7 @@ public sealed class RoutineRunner
         }
         for (var i = 0; i < count; i++)
         {
-            if (waiting[i].Phase != Routine.Phase.Ended && steps[i].Routine.Owner == owner)
+            if (waiting[i].Phase != Routine.Phase.Ended && steps[i].Owner == owner)
             {
                 steps[i].Routine.Stop();
             }
