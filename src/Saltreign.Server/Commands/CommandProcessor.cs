@@ -266,6 +266,10 @@ internal sealed partial class CommandProcessor : IDisposable
     private Ship ShipOf(Account account) =>
         _accounts.LoadShip(account.Uid, _tx) ?? Bots.NewShip(account.Uid, account.ShipLevel, _now);
 
+    /// <summary>The account's ship for a reply to show; to read only.</summary>
+    private Ship ShipToShow(Account account) =>
+        _accounts.PeekShip(account.Uid, _tx) ?? Bots.NewShip(account.Uid, account.ShipLevel, _now);
+
     private int CatchUp(Account a)
     {
         int moves = a.Moves;

@@ -84,7 +84,7 @@ internal sealed partial class CommandProcessor
         var alarms = _events.DrainAlarms(uid, _tx);
         account.LastAccess = _now;
         _accounts.SaveLast(account, _tx);
-        var ship = ShipOf(account);
+        var ship = ShipToShow(account);
         long now = _now;
         reply.Defer(r => WriteSpin(r, account, ship, wanted, alarms, grant, credited, "", now));
     }

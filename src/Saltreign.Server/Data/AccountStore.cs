@@ -106,7 +106,7 @@ internal sealed class AccountStore(Database db)
             {
                 if ((changed & (1UL << i)) != 0)
                 {
-                    update.Bind(parameter++, columns[i].Get(a));
+                    columns[i].BindTo(a, update, parameter++);
                 }
             }
             update.Bind(parameter, a.Uid);
@@ -115,7 +115,11 @@ internal sealed class AccountStore(Database db)
         _accounts[a.Uid] = kept;
     }
 
-    public Ship? LoadShip(int uid, Tx tx)
+    /// <summary>An account's ship; a copy, as <see cref="Load"/> gives.</summary>
+    public Ship? LoadShip(int uid, Tx tx) => PeekShip(uid, tx)?.Clone();
+
+    /// <summary>An account's ship as the store holds it, for reading only, as <see cref="Peek"/> gives.</summary>
+    public Ship? PeekShip(int uid, Tx tx)
     {
         if (!_ships.TryGetValue(uid, out var ship))
         {
@@ -126,7 +130,7 @@ internal sealed class AccountStore(Database db)
             }
             _ships[uid] = ship;
         }
-        return ship.Clone();
+        return ship;
     }
 
     private Ship? ReadShip(int uid, Tx tx)
