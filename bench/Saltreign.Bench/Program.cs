@@ -37,6 +37,8 @@ public static class Program
                 return ServerBench.RunAsync(args[1..]).GetAwaiter().GetResult();
             case "server-wrk":
                 return WrkBench.RunAsync(args[1..]).GetAwaiter().GetResult();
+            case "server-store":
+                return StoreBench.Run(args[1..]);
             case "real-frame":
                 return RealFrameTimer.Run(args[1..]);
             case "real-frame-child" when args.Length > 3:
@@ -100,7 +102,7 @@ public static class Program
             case "build-shots":
                 return BuildShots.Run(args.Length > 1 ? args[1] : "build-shots");
             default:
-                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | startup [runs] [--against OTHER-BENCH.dll] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
+                Console.Error.WriteLine("usage: Saltreign.Bench server [seconds] | server-wrk [seconds] [rounds] [clients ...] | server-store [seconds] [rounds] | startup [runs] [--against OTHER-BENCH.dll] | real-frame [frames] [runs] [scenes ...] | headless [frames] | window [frames] | slot-rolls [seconds]"
                     + " | slot-headless [frames] | slot-window [frames] | slot-show [dir] [ship level] | wheel-show [dir] [ship level] | slot-soak [--draw] [game hours ...] | ship-art [runs] | ship-sheet [folder] [designs ...]"
                     + " | window-soak [real minutes ...]"
                     + " | build-headless [frames] | build-window [frames] | build-shots [folder] | raid-show [dir] | tutorial-show [dir] | shop-show [dir] | fleet-show [dir] | settings-show [dir] | social-show [dir] | treasure-show [dir] | buildtut-show [dir] | newplayer-show [dir]");

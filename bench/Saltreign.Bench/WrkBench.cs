@@ -41,8 +41,8 @@ public static partial class WrkBench
             Console.WriteLine($"game_spin over loopback, load from wrk ({WrkThreads} threads) in its own process, "
                 + $"{seconds:0.#} s per row, {Environment.ProcessorCount} cores");
             Console.WriteLine();
-            Console.WriteLine("| round | clients | empty req/s | game_spin req/s | ratio | empty p50 ms | empty p99 ms | game_spin p50 ms | game_spin p99 ms |");
-            Console.WriteLine("|---|---|---|---|---|---|---|---|---|");
+            Console.WriteLine("| round | clients | empty req/s | game_spin req/s | ratio | empty p50 ms | empty p99 ms | game_spin p50 ms | game_spin p99 ms | game_spin CPU us/req | GC pause ms/s |");
+            Console.WriteLine("|---|---|---|---|---|---|---|---|---|---|---|");
             for (int round = 1; round <= rounds; round++)
             {
                 foreach (int clients in clientCounts)
@@ -51,10 +51,19 @@ public static partial class WrkBench
                     Wrk(emptyUrl, clients, 1, script, accountsFile);
                     Wrk(server.Url, clients, 1, script, accountsFile);
                     var baseline = Wrk(emptyUrl, clients, seconds, script, accountsFile);
+                    // This process's CPU time and the collector's pauses while only the game server is loaded: less
+                    // moved by other work on the machine than the rates and the tail are.
+                    var cpuBefore = Process.GetCurrentProcess().TotalProcessorTime;
+                    var pausedBefore = GC.GetTotalPauseDuration();
+                    var clock = Stopwatch.StartNew();
                     var spins = Wrk(server.Url, clients, seconds, script, accountsFile);
+                    double cpuUs = (Process.GetCurrentProcess().TotalProcessorTime - cpuBefore).TotalMicroseconds;
+                    double pausedMs = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+                    double elapsed = clock.Elapsed.TotalSeconds;
                     Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
                         $"| {round} | {clients} | {baseline.PerSecond:0} | {spins.PerSecond:0} | {spins.PerSecond / baseline.PerSecond:0.00} | "
-                        + $"{baseline.P50:0.00} | {baseline.P99:0.00} | {spins.P50:0.00} | {spins.P99:0.00} |"));
+                        + $"{baseline.P50:0.00} | {baseline.P99:0.00} | {spins.P50:0.00} | {spins.P99:0.00} | "
+                        + $"{cpuUs / (spins.PerSecond * elapsed):0} | {pausedMs / elapsed:0.0} |"));
                 }
             }
             return 0;

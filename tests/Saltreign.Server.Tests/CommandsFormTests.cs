@@ -39,12 +39,15 @@ public class CommandsFormTests
     {
         Assert.True(here == CommandsForm.TryRead(new ReadOnlySequence<byte>(Encoding.UTF8.GetBytes(body)),
             out var commands), what);
-        if (here)
+        using (commands)
         {
-            // The framework's reader decodes in place, so it gets its own copy.
-            var bytes = new ReadOnlySequence<byte>(Encoding.UTF8.GetBytes(body));
-            var form = await new FormPipeReader(PipeReader.Create(bytes)).ReadFormAsync();
-            Assert.Equal(form["commands"].Single(), commands);
+            if (here)
+            {
+                // The framework's reader decodes in place, so it gets its own copy.
+                var bytes = new ReadOnlySequence<byte>(Encoding.UTF8.GetBytes(body));
+                var form = await new FormPipeReader(PipeReader.Create(bytes)).ReadFormAsync();
+                Assert.Equal(form["commands"].Single(), Encoding.UTF8.GetString(commands!.Memory.Span));
+            }
         }
     }
 

@@ -12,12 +12,9 @@ public enum RoutineState
 /// <summary>A timed step routine owned by a component; a handle that can stop it, or be waited on.</summary>
 public sealed class Routine : IAwaitable
 {
-    internal readonly Stack<IEnumerator> Stack = new();
-    internal Phase WaitPhase;
-    internal double Deadline;
-    internal Func<bool>? Condition;
-    internal IAwaitable? Awaited;
-    internal double LastDeadline = double.NaN;
+    // The step it runs and its wait live in the runner's arrays; a frame that resumes the routine reads only those.
+    // The steps that nested ones interrupted, the nearest on top.
+    internal Stack<IEnumerator>? Outer;
 
     // Where the runner lists this routine (-1 when it is not listed).
     internal RoutineRunner? Runner;

@@ -5,27 +5,36 @@ namespace Saltreign.Platform;
 /// <summary>Advances every running routine in the phase of the frame its wait belongs to.</summary>
 public sealed class RoutineRunner
 {
-    // What each pass needs to decide whether a routine is due, kept in one array in start order: a busy scene
-    // scans these few bytes a routine instead of visiting every routine object three times a frame.
-    private struct Slot
+    // When each routine is due, in one array in start order that every pass scans (a busy scene reads these few
+    // bytes a routine); what resuming one needs sits at the same index of a second array, read only then.
+    private struct Waiting
     {
-        public Routine Routine;
         public double Deadline;
         public Routine.Phase Phase;
     }
 
+    private struct Steps
+    {
+        public IEnumerator Top;
+        public Routine Routine;
+        public Component Owner;
+        public object? WaitOn; // the condition or the awaited thing
+    }
+
     private readonly World world;
-    private Slot[] slots = new Slot[16];
+    private Waiting[] waiting = new Waiting[16];
+    private Steps[] steps = new Steps[16];
     private int count;
     private int ended;
     private int fixedWaiting;
     private int endOfFrameWaiting;
+    private int[] due = new int[16];
 
     internal RoutineRunner(World world) => this.world = world;
 
     public int Count => count;
 
-    internal Routine Start(Component owner, IEnumerator steps, string name)
+    internal Routine Start(Component owner, IEnumerator first, string name)
     {
         var r = new Routine(owner, name);
         if (!owner.IsActiveAndEnabled && !owner.GameObject.ActiveInHierarchy)
@@ -34,32 +43,28 @@ public sealed class RoutineRunner
             r.End(RoutineState.Stopped);
             return r;
         }
-        r.Stack.Push(steps);
-        if (count == slots.Length)
+        if (count == waiting.Length)
         {
-            Array.Resize(ref slots, count * 2);
+            Array.Resize(ref waiting, count * 2);
+            Array.Resize(ref steps, count * 2);
         }
         r.Runner = this;
         r.Slot = count;
-        slots[count++] = new Slot { Routine = r, Phase = Routine.Phase.Frame };
+        steps[count] = new Steps { Top = first, Routine = r, Owner = owner };
+        waiting[count++] = new Waiting { Phase = Routine.Phase.Frame };
         owner.RunningRoutines++;
-        Advance(r);
-        Listed(r);
+        Advance(r.Slot, double.NaN);
         return r;
     }
 
-    /// <summary>Copies the routine's new wait into its slot after it moved.</summary>
-    private void Listed(Routine r)
+    /// <summary>Sets the wait a running routine now waits on.</summary>
+    private void SetWait(int i, Routine.Phase phase, object? on = null)
     {
-        if (r.State != RoutineState.Running)
-        {
-            return;
-        }
-        ref var s = ref slots[r.Slot];
-        Tally(s.Phase, -1);
-        s.Phase = r.WaitPhase;
-        s.Deadline = r.Deadline;
-        Tally(s.Phase, +1);
+        ref var w = ref waiting[i];
+        Tally(w.Phase, -1);
+        w.Phase = phase;
+        steps[i].WaitOn = on;
+        Tally(phase, +1);
     }
 
     private void Tally(Routine.Phase phase, int by)
@@ -81,13 +86,14 @@ public sealed class RoutineRunner
         {
             return;
         }
-        ref var s = ref slots[r.Slot];
-        if (s.Phase == Routine.Phase.Ended)
+        ref var w = ref waiting[r.Slot];
+        if (w.Phase == Routine.Phase.Ended)
         {
             return;
         }
-        Tally(s.Phase, -1);
-        s.Phase = Routine.Phase.Ended;
+        Tally(w.Phase, -1);
+        w.Phase = Routine.Phase.Ended;
+        steps[r.Slot].WaitOn = null;
         ended++;
         r.Owner.RunningRoutines--;
     }
@@ -100,9 +106,9 @@ public sealed class RoutineRunner
         }
         for (var i = 0; i < count; i++)
         {
-            if (slots[i].Phase != Routine.Phase.Ended && slots[i].Routine.Owner == owner)
+            if (waiting[i].Phase != Routine.Phase.Ended && steps[i].Owner == owner)
             {
-                slots[i].Routine.Stop();
+                steps[i].Routine.Stop();
             }
         }
     }
@@ -115,8 +121,8 @@ public sealed class RoutineRunner
         }
         for (var i = 0; i < count; i++)
         {
-            var r = slots[i].Routine;
-            if (slots[i].Phase != Routine.Phase.Ended && r.Owner == owner && r.Name == name)
+            var r = steps[i].Routine;
+            if (waiting[i].Phase != Routine.Phase.Ended && r.Owner == owner && r.Name == name)
             {
                 r.Stop();
             }
@@ -131,63 +137,101 @@ public sealed class RoutineRunner
             Sweep();
             return;
         }
+        // First the routines that may resume, then those resumed in order: knowing a few ahead lets the memory
+        // they will touch load while the ones before them run.
         var now = world.Time;
-        var n = count;
-        for (var i = 0; i < n; i++)
+        var m = 0;
+        for (int i = 0, n = count; i < n; i++)
         {
-            // Read by index each time: a routine that starts another may grow the array.
-            var waits = slots[i].Phase;
-            var ready = phase switch
+            var waits = waiting[i].Phase;
+            var candidate = phase switch
             {
                 Routine.Phase.Fixed => waits == Routine.Phase.Fixed,
                 Routine.Phase.EndOfFrame => waits == Routine.Phase.EndOfFrame,
                 _ => waits switch
                 {
-                    Routine.Phase.Frame => true,
-                    Routine.Phase.Seconds => now >= slots[i].Deadline - 1e-9,
-                    Routine.Phase.Until => Check(slots[i].Routine),
-                    Routine.Phase.Awaitable => slots[i].Routine.Awaited!.IsDone,
+                    Routine.Phase.Frame or Routine.Phase.Until or Routine.Phase.Awaitable => true,
+                    Routine.Phase.Seconds => now >= waiting[i].Deadline - 1e-9,
                     _ => false,
                 },
             };
+            if (candidate)
+            {
+                if (m == due.Length)
+                {
+                    Array.Resize(ref due, m * 2);
+                }
+                due[m++] = i;
+            }
+        }
+        for (var j = 0; j < m; j++)
+        {
+            LoadAhead(j, m);
+            // Read by index each time: a routine that starts another may grow the array, or stop a later one.
+            var i = due[j];
+            var waits = waiting[i].Phase;
+            // Conditions and awaited things are asked in turn, once the routines before them have run.
+            var ready = waits switch
+            {
+                Routine.Phase.Until => Check(i),
+                Routine.Phase.Awaitable => ((IAwaitable)steps[i].WaitOn!).IsDone,
+                Routine.Phase.Ended => false,
+                _ => true,
+            };
             if (ready)
             {
-                var r = slots[i].Routine;
-                if (r.State != RoutineState.Running)
-                {
-                    continue;
-                }
-                r.LastDeadline = r.WaitPhase == Routine.Phase.Seconds ? r.Deadline : double.NaN;
-                Advance(r);
-                Listed(r);
+                Advance(i, waits == Routine.Phase.Seconds ? waiting[i].Deadline : double.NaN);
             }
         }
         Sweep();
     }
 
-    private bool Check(Routine r)
+    /// <summary>Asks for what the routines a few places down the due list will touch, one hop further each step.</summary>
+    private void LoadAhead(int j, int m)
     {
-        if (r.State != RoutineState.Running)
+        if (j + 4 < m)
         {
-            return false;
+            Prefetch.Field(ref steps[due[j + 4]]);
         }
+        if (j + 3 < m)
+        {
+            ref var s = ref steps[due[j + 3]];
+            Prefetch.Object(s.Top, 1);
+            Prefetch.Object(s.Owner, 2);
+        }
+        if (j + 2 < m)
+        {
+            Prefetch.Object(steps[due[j + 2]].Owner.AttachedObject, 3);
+        }
+        if (j + 1 < m)
+        {
+            Prefetch.Object(steps[due[j + 1]].Owner.AttachedObject?.OwnTweens, 1);
+        }
+    }
+
+    private bool Check(int i)
+    {
         try
         {
-            return r.Condition!();
+            return ((Func<bool>)steps[i].WaitOn!)();
         }
         catch (Exception e)
         {
+            var r = steps[i].Routine;
             world.Log.Error($"routine {r.Name} on '{r.Owner.GameObject.Name}': condition failed: {e}");
             r.End(RoutineState.Stopped);
             return false;
         }
     }
 
-    private void Advance(Routine r)
+    /// <summary>Runs the routine of slot <paramref name="i"/> up to its next wait.</summary>
+    /// <param name="carried">The deadline of the wait it resumes from, when that was a timed one.</param>
+    private void Advance(int i, double carried)
     {
-        while (r.State == RoutineState.Running)
+        while (true)
         {
-            var top = r.Stack.Peek();
+            // Re-read after every step: it may have started routines (growing the array) or stopped itself.
+            var top = steps[i].Top;
             bool moved;
             try
             {
@@ -195,59 +239,60 @@ public sealed class RoutineRunner
             }
             catch (Exception e)
             {
+                var r = steps[i].Routine;
                 world.Log.Error($"routine {r.Name} on '{r.Owner.GameObject.Name}' failed: {e}");
                 r.End(RoutineState.Stopped);
                 return;
             }
-            if (r.State != RoutineState.Running)
+            if (waiting[i].Phase == Routine.Phase.Ended)
             {
                 return; // stopped from inside
             }
             if (!moved)
             {
-                r.Stack.Pop();
-                if (r.Stack.Count == 0)
+                var r = steps[i].Routine;
+                if (r.Outer is { Count: > 0 } outer)
                 {
-                    r.End(RoutineState.Done);
-                    return;
+                    steps[i].Top = outer.Pop();
+                    continue;
                 }
-                continue;
+                r.End(RoutineState.Done);
+                return;
             }
             switch (top.Current)
             {
                 case null:
                 case Wait.FrameWait:
-                    r.WaitPhase = Routine.Phase.Frame;
+                    SetWait(i, Routine.Phase.Frame);
                     return;
                 case Wait.SecondsWait s:
                     // Time left over from the previous wait carries into this one, so chained waits do not drift.
-                    var start = double.IsNaN(r.LastDeadline) ? world.Time : r.LastDeadline;
-                    r.LastDeadline = double.NaN;
-                    r.Deadline = start + s.Duration;
-                    r.WaitPhase = Routine.Phase.Seconds;
+                    var start = double.IsNaN(carried) ? world.Time : carried;
+                    waiting[i].Deadline = start + s.Duration;
+                    SetWait(i, Routine.Phase.Seconds);
                     return;
                 case Wait.FixedWait:
-                    r.WaitPhase = Routine.Phase.Fixed;
+                    SetWait(i, Routine.Phase.Fixed);
                     return;
                 case Wait.EndOfFrameWait:
-                    r.WaitPhase = Routine.Phase.EndOfFrame;
+                    SetWait(i, Routine.Phase.EndOfFrame);
                     return;
                 case Wait.UntilWait u:
-                    r.Condition = u.Condition;
-                    r.WaitPhase = Routine.Phase.Until;
+                    SetWait(i, Routine.Phase.Until, u.Condition);
                     return;
                 case IEnumerator nested:
-                    r.Stack.Push(nested);
+                    (steps[i].Routine.Outer ??= new()).Push(top);
+                    steps[i].Top = nested;
                     continue;
                 case IAwaitable a:
                     if (a.IsDone)
                     {
                         continue;
                     }
-                    r.Awaited = a;
-                    r.WaitPhase = Routine.Phase.Awaitable;
+                    SetWait(i, Routine.Phase.Awaitable, a);
                     return;
                 default:
+                    var r = steps[i].Routine;
                     world.Log.Error($"routine {r.Name} yielded an unknown value {top.Current.GetType().Name}");
                     r.End(RoutineState.Stopped);
                     return;
@@ -265,19 +310,21 @@ public sealed class RoutineRunner
         var j = 0;
         for (var i = 0; i < count; i++)
         {
-            if (slots[i].Phase == Routine.Phase.Ended)
+            if (waiting[i].Phase == Routine.Phase.Ended)
             {
-                slots[i].Routine.Slot = -1;
+                steps[i].Routine.Slot = -1;
                 continue;
             }
             if (j != i)
             {
-                slots[j] = slots[i];
-                slots[j].Routine.Slot = j;
+                waiting[j] = waiting[i];
+                steps[j] = steps[i];
+                steps[j].Routine.Slot = j;
             }
             j++;
         }
-        Array.Clear(slots, j, count - j);
+        Array.Clear(waiting, j, count - j);
+        Array.Clear(steps, j, count - j);
         count = j;
         ended = 0;
     }

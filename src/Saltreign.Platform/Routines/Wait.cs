@@ -16,7 +16,21 @@ public abstract class Wait
     private protected Wait() { }
 
     /// <summary>Waits <paramref name="seconds"/> of game time: resumes on the first frame whose elapsed time is at least that.</summary>
-    public static Wait Seconds(double seconds) => new SecondsWait(seconds);
+    public static Wait Seconds(double seconds)
+    {
+        // Routines wait the same few lengths over and over: one shared wait per recent length spares a busy
+        // scene an allocation on every wait (a wait holds nothing but its length).
+        var slot = (int)(((ulong)BitConverter.DoubleToInt64Bits(seconds) * 0x9E3779B97F4A7C15UL) >> 58);
+        var wait = recentSeconds[slot];
+        if (wait is null || wait.Duration != seconds)
+        {
+            wait = new SecondsWait(seconds);
+            recentSeconds[slot] = wait;
+        }
+        return wait;
+    }
+
+    private static readonly SecondsWait?[] recentSeconds = new SecondsWait?[64];
 
     /// <summary>Waits one frame (the same as yielding null).</summary>
     public static readonly Wait Frame = new FrameWait();

@@ -63,6 +63,8 @@ public abstract class Component
 
     internal void Attach(GameObject go) => gameObject = go;
 
+    internal GameObject? AttachedObject => gameObject;
+
     /// <summary>Whether the component takes part in updates; its object must be active too.</summary>
     public bool Enabled
     {

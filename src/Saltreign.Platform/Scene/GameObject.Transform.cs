@@ -134,6 +134,14 @@ public sealed partial class GameObject
         return this;
     }
 
+    /// <summary>Asks the processor to start loading this object's transform, ahead of a write to it.</summary>
+    internal void PrefetchTransform()
+    {
+        // The transform's fields lie together; these two ends cover the lines they span.
+        Prefetch.Field(ref rotation);
+        Prefetch.Field(ref size);
+    }
+
     /// <summary>Makes this object fill its parent's rectangle.</summary>
     public GameObject Stretch()
     {

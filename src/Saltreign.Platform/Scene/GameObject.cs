@@ -8,7 +8,9 @@ namespace Saltreign.Platform;
 /// </summary>
 public sealed partial class GameObject
 {
-    private readonly List<GameObject> children = [];
+    // Most objects are leaves, so the list of children is made with the first child.
+    private List<GameObject>? children;
+    private static readonly List<GameObject> noChildren = [];
     private readonly List<Component> components = [];
     private GameObject? parent;
     private bool activeSelf = true;
@@ -33,7 +35,7 @@ public sealed partial class GameObject
         World = parent.World;
         Name = name;
         this.parent = parent;
-        parent.children.Add(this);
+        (parent.children ??= []).Add(this);
         activeInHierarchy = parent.activeInHierarchy;
     }
 
@@ -54,15 +56,43 @@ public sealed partial class GameObject
     public bool IsDestroyed { get; private set; }
 
     public GameObject? Parent => parent;
-    public IReadOnlyList<GameObject> Children => children;
-    public int ChildCount => children.Count;
-    public GameObject GetChild(int index) => children[index];
+    public IReadOnlyList<GameObject> Children => children is null ? Array.Empty<GameObject>() : children;
+    public int ChildCount => children?.Count ?? 0;
+    public GameObject GetChild(int index) => ChildList[index];
     public IReadOnlyList<Component> Components => components;
-    internal List<GameObject> ChildList => children;
+    internal List<GameObject> ChildList => children ?? noChildren;
     internal List<Component> ComponentList => components;
 
-    // This object's tweens that the runner has not swept yet.
-    internal List<Tween>? OwnTweens;
+    // This object's tweens not yet ended, in the order they were made, each with its channel so that finding
+    // the one a new tween replaces reads this array only, not the tweens themselves.
+    internal (Tween Tween, string Channel)[]? OwnTweens;
+    internal int OwnTweenCount;
+
+    internal void AddOwnTween(Tween t)
+    {
+        var own = OwnTweens ??= new (Tween, string)[2];
+        if (OwnTweenCount == own.Length)
+        {
+            Array.Resize(ref OwnTweens, OwnTweenCount * 2);
+            own = OwnTweens;
+        }
+        own[OwnTweenCount++] = (t, t.Channel);
+    }
+
+    internal void RemoveOwnTween(Tween t)
+    {
+        var own = OwnTweens!;
+        var n = OwnTweenCount;
+        for (var i = 0; i < n; i++)
+        {
+            if (own[i].Tween == t)
+            {
+                Array.Copy(own, i + 1, own, i, n - i - 1);
+                own[--OwnTweenCount] = default;
+                return;
+            }
+        }
+    }
 
     public GameObject Root
     {
@@ -135,7 +165,7 @@ public sealed partial class GameObject
         }
         activeInHierarchy = target;
         changed.Add(this);
-        foreach (var child in children)
+        foreach (var child in ChildList)
         {
             child.MarkActive(target, changed);
         }
@@ -197,7 +227,7 @@ public sealed partial class GameObject
                     into.Add(t);
                 }
             }
-            foreach (var ch in o.children)
+            foreach (var ch in o.ChildList)
             {
                 Collect(ch, into, inactive);
             }
@@ -252,7 +282,7 @@ public sealed partial class GameObject
         var world = keepWorldPosition ? WorldPosition : default;
         if (parent != null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
         }
         else
         {
@@ -261,7 +291,7 @@ public sealed partial class GameObject
         parent = newParent;
         if (newParent != null)
         {
-            newParent.children.Add(this);
+            (newParent.children ??= []).Add(this);
         }
         else
         {
@@ -274,7 +304,7 @@ public sealed partial class GameObject
         PropagateActive(newParent == null ? World.IsRootLive(this) : newParent.activeInHierarchy);
     }
 
-    public int SiblingIndex => parent?.children.IndexOf(this) ?? World.RootIndex(this);
+    public int SiblingIndex => parent?.ChildList.IndexOf(this) ?? World.RootIndex(this);
 
     /// <summary>Draws this object last among its siblings (on top).</summary>
     public void SetAsLastSibling()
@@ -283,8 +313,8 @@ public sealed partial class GameObject
         {
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Add(this);
+        parent.children!.Remove(this);
+        parent.children!.Add(this);
     }
 
     public void SetAsFirstSibling()
@@ -293,8 +323,8 @@ public sealed partial class GameObject
         {
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Insert(0, this);
+        parent.children!.Remove(this);
+        parent.children!.Insert(0, this);
     }
 
     public void SetSiblingIndex(int index)
@@ -303,8 +333,8 @@ public sealed partial class GameObject
         {
             return;
         }
-        parent.children.Remove(this);
-        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+        parent.children!.Remove(this);
+        parent.children!.Insert(Math.Clamp(index, 0, parent.children.Count), this);
     }
 
     /// <summary>Finds a descendant by a child path such as "Panel/Button/Text" (inactive objects included).</summary>
@@ -314,7 +344,7 @@ public sealed partial class GameObject
         foreach (var part in path.Split('/'))
         {
             GameObject? next = null;
-            foreach (var ch in o.children)
+            foreach (var ch in o.ChildList)
             {
                 if (ch.Name == part)
                 {
@@ -334,7 +364,7 @@ public sealed partial class GameObject
     /// <summary>The first descendant (depth first, this object excluded) with that name, inactive ones included.</summary>
     public GameObject? FindDeep(string name)
     {
-        foreach (var ch in children)
+        foreach (var ch in ChildList)
         {
             if (ch.Name == name)
             {
@@ -371,7 +401,7 @@ public sealed partial class GameObject
     public void BroadcastMessage(string method)
     {
         SendMessage(method);
-        foreach (var ch in children.ToArray())
+        foreach (var ch in ChildList.ToArray())
         {
             ch.BroadcastMessage(method);
         }
@@ -384,7 +414,7 @@ public sealed partial class GameObject
         {
             return;
         }
-        foreach (var ch in children.ToArray())
+        foreach (var ch in ChildList.ToArray())
         {
             ch.Destroy();
         }
@@ -397,7 +427,7 @@ public sealed partial class GameObject
         activeInHierarchy = false;
         if (parent != null)
         {
-            parent.children.Remove(this);
+            parent.children!.Remove(this);
             parent = null;
         }
         else

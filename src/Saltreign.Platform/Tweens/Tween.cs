@@ -1,5 +1,3 @@
-using System.Numerics;
-
 namespace Saltreign.Platform;
 
 public enum TweenState
@@ -15,10 +13,15 @@ public enum TweenState
 /// began, so a long frame lands exactly where a short one would. Start values are read when it begins (after any
 /// delay). A new tween on the same object and property kills the old one, which then reports an abort.
 /// </summary>
+/// <remarks>
+/// What a frame needs to step it lives in its runner's slot array; this object keeps the settings for the
+/// fluent calls and the callbacks, and is touched by a frame only when the tween begins or ends. A handle is
+/// never reused for another tween, so one kept after its tween ended controls nothing.
+/// </remarks>
 public sealed class Tween : IAwaitable
 {
-    // The engine's own properties are driven without closures, so a busy scene's tweens are one object each.
-    internal enum Kind
+    // The engine's own properties are driven without closures, so a busy scene's tweens carry no delegates.
+    internal enum Kind : byte
     {
         Custom,
         LocalPosition,
@@ -28,86 +31,42 @@ public sealed class Tween : IAwaitable
         Alpha,
     }
 
-    private readonly Func<Action<float>>? begin;
-    private readonly Kind kind;
-    private Action<float>? apply;
-    private Vector2 from;
-    private readonly Vector2 to;
-    private bool began;
-    private double beganAt;
+    // Index of this tween's slot in the runner while it is listed; -1 once it ended.
+    internal int Slot = -1;
 
-    internal Tween(GameObject target, string channel, float duration, Func<Action<float>> begin, double now)
+    // A custom tween's start (called when it begins, it returns the setter of eased progress), then that setter.
+    private object? custom;
+
+    // Callbacks are rare on the tweens a busy scene starts, so they sit in an object of their own.
+    private sealed class Callbacks
     {
+        public Action? Complete;
+        public Action? Abort;
+        public Action<float>? Update;
+    }
+
+    private Callbacks? callbacks;
+    private Ease ease = Ease.OutQuad;
+    private TweenState state;
+
+    internal Tween(TweenRunner runner, GameObject target, string channel, float duration, Func<Action<float>>? begin, double now)
+    {
+        this.runner = runner;
         Target = target;
         Channel = channel;
         Duration = Math.Max(0f, duration);
-        this.begin = begin;
+        custom = begin;
         CreatedAt = now;
     }
 
-    internal Tween(GameObject target, string channel, float duration, Kind kind, Vector2 to, double now)
-    {
-        Target = target;
-        Channel = channel;
-        Duration = Math.Max(0f, duration);
-        this.kind = kind;
-        this.to = to;
-        CreatedAt = now;
-    }
+    private readonly TweenRunner runner;
 
-    /// <summary>Reads the start value (or asks a custom tween for its setter).</summary>
-    private void Begin()
-    {
-        began = true;
-        var go = Target;
-        switch (kind)
-        {
-            case Kind.LocalPosition:
-                from = go.LocalPosition;
-                break;
-            case Kind.AnchoredPosition:
-                from = go.AnchoredPosition;
-                break;
-            case Kind.Scale:
-                from = go.LocalScale;
-                break;
-            case Kind.Rotation:
-                from = new Vector2(go.Rotation, 0);
-                break;
-            case Kind.Alpha:
-                from = new Vector2(go.Alpha, 0);
-                break;
-            default:
-                apply = begin!();
-                break;
-        }
-    }
+    /// <summary>A custom tween's setter, asked for when it begins.</summary>
+    internal Action<float> BeginCustom() => (Action<float>)(custom = ((Func<Action<float>>)custom!)());
 
-    private void Apply(float p)
-    {
-        var go = Target;
-        switch (kind)
-        {
-            case Kind.LocalPosition:
-                go.LocalPosition = Vector2.Lerp(from, to, p);
-                break;
-            case Kind.AnchoredPosition:
-                go.AnchoredPosition = Vector2.Lerp(from, to, p);
-                break;
-            case Kind.Scale:
-                go.LocalScale = Vector2.Lerp(from, to, p);
-                break;
-            case Kind.Rotation:
-                go.Rotation = from.X + (to.X - from.X) * p;
-                break;
-            case Kind.Alpha:
-                go.Alpha = from.X + (to.X - from.X) * p;
-                break;
-            default:
-                apply!(p);
-                break;
-        }
-    }
+    internal Action<float> ApplyCustom => (Action<float>)custom!;
+
+    internal Action<float>? UpdateCallbacks => callbacks?.Update;
 
     public GameObject Target { get; }
 
@@ -116,30 +75,31 @@ public sealed class Tween : IAwaitable
 
     public float Duration { get; }
     public float Delay { get; private set; }
-    public Ease Ease { get; private set; } = Ease.OutQuad;
+    public Ease Ease => ease;
 
     /// <summary>How many times it plays (-1 for ever); with ping-pong each return counts as a play.</summary>
     public int Loops { get; private set; } = 1;
 
     public bool PingPong { get; private set; }
-    public TweenState State { get; private set; }
+    public TweenState State
+    {
+        get => state;
+        internal set => state = value;
+    }
     public bool IsDone => State is TweenState.Done or TweenState.Killed;
     internal double CreatedAt { get; }
-    internal TweenRunner? Runner;
-
-    private Action? onComplete;
-    private Action? onAbort;
-    private Action<float>? onUpdate;
 
     public Tween SetEase(Ease ease)
     {
-        Ease = ease;
+        this.ease = ease;
+        runner.Settings(this);
         return this;
     }
 
     public Tween SetDelay(float seconds)
     {
         Delay = Math.Max(0f, seconds);
+        runner.Settings(this);
         return this;
     }
 
@@ -147,27 +107,29 @@ public sealed class Tween : IAwaitable
     {
         Loops = count == 0 ? 1 : count;
         PingPong = pingPong;
+        runner.Settings(this);
         return this;
     }
 
     /// <summary>Called once on the main loop when the tween reaches its end value.</summary>
     public Tween OnComplete(Action callback)
     {
-        onComplete += callback;
+        (callbacks ??= new()).Complete += callback;
         return this;
     }
 
     /// <summary>Called once if the tween is killed or replaced before it ends.</summary>
     public Tween OnAbort(Action callback)
     {
-        onAbort += callback;
+        (callbacks ??= new()).Abort += callback;
         return this;
     }
 
     /// <summary>Called after each applied step with the eased progress.</summary>
     public Tween OnUpdate(Action<float> callback)
     {
-        onUpdate += callback;
+        (callbacks ??= new()).Update += callback;
+        runner.Settings(this);
         return this;
     }
 
@@ -178,75 +140,15 @@ public sealed class Tween : IAwaitable
         {
             return;
         }
-        Runner?.SweepNeeded = true;
         if (complete)
         {
-            if (!began)
-            {
-                Begin();
-            }
-            Apply(1f);
-            State = TweenState.Done;
-            onComplete?.Invoke();
+            runner.Complete(this);
             return;
         }
         State = TweenState.Killed;
-        onAbort?.Invoke();
+        runner.Unlist(this);
+        callbacks?.Abort?.Invoke();
     }
 
-    /// <summary>Advances to game time <paramref name="now"/>; returns true when it finished on this step.</summary>
-    internal bool Step(double now)
-    {
-        if (IsDone)
-        {
-            return false;
-        }
-        var startAt = CreatedAt + Delay;
-        if (now < startAt)
-        {
-            return false;
-        }
-        if (!began)
-        {
-            Begin();
-            beganAt = startAt;
-            State = TweenState.Running;
-        }
-        var elapsed = now - beganAt;
-        var finished = false;
-        double progress;
-        if (Duration <= 0f)
-        {
-            progress = 1;
-            finished = true;
-        }
-        else
-        {
-            var plays = elapsed / Duration;
-            if (Loops > 0 && plays >= Loops)
-            {
-                finished = true;
-                progress = PingPong && Loops % 2 == 0 ? 0 : 1;
-            }
-            else
-            {
-                var whole = Math.Floor(plays);
-                progress = plays - whole;
-                if (PingPong && ((long)whole & 1) == 1)
-                {
-                    progress = 1 - progress;
-                }
-            }
-        }
-        var eased = finished && progress >= 1 ? 1f : finished ? 0f : Easing.Apply(Ease, (float)progress);
-        Apply(eased);
-        onUpdate?.Invoke(eased);
-        if (finished)
-        {
-            State = TweenState.Done;
-        }
-        return finished;
-    }
-
-    internal void FireComplete() => onComplete?.Invoke();
+    internal void FireComplete() => callbacks?.Complete?.Invoke();
 }

@@ -5,51 +5,111 @@ namespace Saltreign.Platform;
 /// <summary>Creates and advances tweens; completions fire in the order the tweens were made.</summary>
 public sealed class TweenRunner
 {
-    private readonly World world;
-    private List<Tween> tweens = [];
-    private List<Tween> spare = [];
-    private readonly List<Tween> finished = [];
+    // What a frame reads and writes to step one tween, in one array in the order the tweens were made: a busy
+    // scene walks this array front to back and touches only the objects the tweens move. The handles sit in an
+    // array of their own, read only when a tween begins, ends or calls back. An ended tween leaves a hole (no
+    // target) that a later frame closes, keeping the order.
+    private struct Slot
+    {
+        public GameObject? Target;
+        public double StartAt; // when it begins (made + delay); once begun, when it began
+        public Vector2 From;
+        public Vector2 To;
+        public float Duration;
+        public int Loops;
+        public Tween.Kind Kind;
+        public byte Ease;
+        public bool PingPong;
+        public bool Began;
+        public bool HasUpdate;
+    }
 
+    private readonly World world;
+    private Slot[] slots = new Slot[16];
+    private Tween?[] handles = new Tween?[16];
+    private int count;
+    private int holes;
+    private bool stepping;
+    private readonly List<Tween> finished = [];
 
     internal TweenRunner(World world) => this.world = world;
 
-    public int Count => tweens.Count;
+    /// <summary>Tweens not yet ended.</summary>
+    public int Count => count - holes;
 
     /// <summary>A tween of any property: <paramref name="begin"/> runs when it starts and returns the setter of eased progress.</summary>
     public Tween Custom(GameObject target, string channel, float duration, Func<Action<float>> begin) =>
-        Add(new Tween(target, channel, duration, begin, world.Time));
+        Add(target, channel, duration, Tween.Kind.Custom, default, begin);
 
-    private Tween Add(Tween tween)
+    private Tween Add(GameObject target, string channel, float duration, Tween.Kind kind, Vector2 to, Func<Action<float>>? begin)
     {
-        var target = tween.Target;
-        var channel = tween.Channel;
-        // Each object keeps its tweens not yet swept, so replacing, killing and asking stay cheap in a busy scene.
-        var own = target.OwnTweens;
-        if (own != null)
+        Replace(target, channel);
+        var tween = new Tween(this, target, channel, duration, begin, world.Time);
+        target.AddOwnTween(tween);
+        if (count == slots.Length)
         {
-            // Tweens an abort callback starts land past the count and are left alone.
-            for (int i = 0, n = own.Count; i < n; i++)
+            // Full: close the holes rather than grow, unless the stepping loop is walking the slots by index.
+            if (!stepping && holes >= count / 8)
             {
-                var t = own[i];
-                if (t.Channel == channel && !t.IsDone)
-                {
-                    t.Kill();
-                }
+                Compact();
+            }
+            else
+            {
+                Array.Resize(ref slots, count * 2);
+                Array.Resize(ref handles, count * 2);
             }
         }
-        else
+        tween.Slot = count;
+        handles[count] = tween;
+        slots[count++] = new Slot
         {
-            own = [];
-            target.OwnTweens = own;
-        }
-        tween.Runner = this;
-        tweens.Add(tween);
-        own.Add(tween);
+            Target = target,
+            StartAt = tween.CreatedAt,
+            To = to,
+            Duration = tween.Duration,
+            Loops = tween.Loops,
+            Kind = kind,
+            Ease = (byte)tween.Ease,
+        };
         return tween;
     }
 
+    /// <summary>Kills the object's tweens on <paramref name="channel"/>; those their abort callbacks start are left alone.</summary>
+    private static void Replace(GameObject target, string channel)
+    {
+        var own = target.OwnTweens;
+        var n = target.OwnTweenCount;
+        var same = 0;
+        Tween? only = null;
+        for (var i = 0; i < n; i++)
+        {
+            if (own![i].Channel == channel)
+            {
+                same++;
+                only = own[i].Tween;
+            }
+        }
+        if (same == 1)
+        {
+            only!.Kill();
+        }
+        else if (same > 1)
+        {
+            // A kill takes its tween off the object's list and may start others, so the victims are taken first.
+            var victims = new List<Tween>(same);
+            for (var i = 0; i < n; i++)
+            {
+                if (own![i].Channel == channel)
+                {
+                    victims.Add(own[i].Tween);
+                }
+            }
+            victims.ForEach(t => t.Kill());
+        }
+    }
+
     private Tween Builtin(GameObject go, string channel, float duration, Tween.Kind kind, Vector2 to) =>
-        Add(new Tween(go, channel, duration, kind, to, world.Time));
+        Add(go, channel, duration, kind, to, null);
 
     public Tween LocalPosition(GameObject go, Vector2 to, float duration) =>
         Builtin(go, "position", duration, Tween.Kind.LocalPosition, to);
@@ -107,58 +167,171 @@ public sealed class TweenRunner
     /// <summary>Kills every tween on the object (not its children).</summary>
     public void Kill(GameObject target, bool complete = false)
     {
-        if (target.OwnTweens is { } own)
+        var n = target.OwnTweenCount;
+        if (n == 0)
         {
-            for (int i = 0, n = own.Count; i < n; i++)
-            {
-                own[i].Kill(complete);
-            }
+            return;
+        }
+        // Taken first: each kill takes its tween off the object's list, and callbacks may start new ones.
+        var own = new Tween[n];
+        for (var i = 0; i < n; i++)
+        {
+            own[i] = target.OwnTweens![i].Tween;
+        }
+        foreach (var t in own)
+        {
+            t.Kill(complete);
         }
     }
 
-    public bool IsTweening(GameObject target) =>
-        target.OwnTweens is { } own && own.Exists(t => !t.IsDone);
+    public bool IsTweening(GameObject target) => target.OwnTweenCount > 0;
 
-    // Set when a tween is killed or finishes outside the stepping pass, so the list needs another sweep.
-    internal bool SweepNeeded;
+    /// <summary>Copies the settings a fluent call changed into the tween's slot.</summary>
+    internal void Settings(Tween t)
+    {
+        if (t.Slot < 0)
+        {
+            return;
+        }
+        ref var s = ref slots[t.Slot];
+        s.Ease = (byte)t.Ease;
+        s.Loops = t.Loops;
+        s.PingPong = t.PingPong;
+        s.HasUpdate = t.UpdateCallbacks != null;
+        if (!s.Began)
+        {
+            s.StartAt = t.CreatedAt + t.Delay;
+        }
+    }
+
+    /// <summary>Takes an ended tween off its slot and its object.</summary>
+    internal void Unlist(Tween t)
+    {
+        var i = t.Slot;
+        if (i < 0)
+        {
+            return;
+        }
+        t.Slot = -1;
+        handles[i] = null;
+        slots[i].Target = null;
+        holes++;
+        t.Target.RemoveOwnTween(t);
+    }
+
+    /// <summary>Ends a tween at its end value now (a kill that completes).</summary>
+    internal void Complete(Tween t)
+    {
+        var i = t.Slot;
+        if (i >= 0 && !slots[i].Began)
+        {
+            Begin(i);
+        }
+        // The start may have ended it (a custom start that kills its own tween).
+        i = t.Slot;
+        if (i >= 0)
+        {
+            Apply(i, 1f);
+        }
+        t.State = TweenState.Done;
+        Unlist(t);
+        t.FireComplete();
+    }
+
+    /// <summary>Reads the start value (or asks a custom tween for its setter).</summary>
+    private void Begin(int i)
+    {
+        ref var s = ref slots[i];
+        s.Began = true;
+        var go = s.Target!;
+        switch (s.Kind)
+        {
+            case Tween.Kind.LocalPosition:
+                s.From = go.LocalPosition;
+                break;
+            case Tween.Kind.AnchoredPosition:
+                s.From = go.AnchoredPosition;
+                break;
+            case Tween.Kind.Scale:
+                s.From = go.LocalScale;
+                break;
+            case Tween.Kind.Rotation:
+                s.From = new Vector2(go.Rotation, 0);
+                break;
+            case Tween.Kind.Alpha:
+                s.From = new Vector2(go.Alpha, 0);
+                break;
+            default:
+                handles[i]!.BeginCustom();
+                break;
+        }
+    }
+
+    private void Apply(int i, float p)
+    {
+        ref var s = ref slots[i];
+        var go = s.Target!;
+        switch (s.Kind)
+        {
+            case Tween.Kind.LocalPosition:
+                go.LocalPosition = Vector2.Lerp(s.From, s.To, p);
+                break;
+            case Tween.Kind.AnchoredPosition:
+                go.AnchoredPosition = Vector2.Lerp(s.From, s.To, p);
+                break;
+            case Tween.Kind.Scale:
+                go.LocalScale = Vector2.Lerp(s.From, s.To, p);
+                break;
+            case Tween.Kind.Rotation:
+                go.Rotation = s.From.X + (s.To.X - s.From.X) * p;
+                break;
+            case Tween.Kind.Alpha:
+                go.Alpha = s.From.X + (s.To.X - s.From.X) * p;
+                break;
+            default:
+                handles[i]!.ApplyCustom(p);
+                break;
+        }
+    }
+
+    // How many slots ahead the stepping loop asks for the object it will move: tweens started by routines sit in
+    // the order they started, so their objects are scattered and each would otherwise wait on memory.
+    private const int PrefetchAhead = 8;
 
     internal void Run()
     {
         var now = world.Time;
-        var n = tweens.Count;
-        var kept = 0;
-        SweepNeeded = false;
-        // One pass steps the tweens and drops those already over, so a busy scene walks its tweens once a frame.
+        // Tweens that a callback starts land past this count and wait for the next frame.
+        var n = count;
+        stepping = true;
         for (var i = 0; i < n; i++)
         {
-            var t = tweens[i];
-            if (t.IsDone)
+            if (i + PrefetchAhead < n)
             {
-                Forget(t);
+                slots[i + PrefetchAhead].Target?.PrefetchTransform();
+            }
+            // Read through the array each time: a callback that starts a tween may grow it.
+            if (slots[i].Target is null || now < slots[i].StartAt)
+            {
                 continue;
             }
             try
             {
-                if (t.Step(now))
+                if (Step(i, now) is { } t)
                 {
+                    t.State = TweenState.Done;
+                    Unlist(t);
                     finished.Add(t);
-                    Forget(t);
-                    continue;
                 }
             }
             catch (Exception e)
             {
-                world.Log.Error($"tween {t.Channel} on '{t.Target.Name}' failed: {e}");
-                t.Kill();
+                var t = handles[i];
+                world.Log.Error(t is null ? $"tween failed: {e}" : $"tween {t.Channel} on '{t.Target.Name}' failed: {e}");
+                t?.Kill();
             }
-            tweens[kept++] = t;
         }
-        // Tweens that an update callback started sit past the stepped range; they move down behind the kept ones.
-        for (var i = n; i < tweens.Count; i++)
-        {
-            tweens[kept++] = tweens[i];
-        }
-        tweens.RemoveRange(kept, tweens.Count - kept);
+        stepping = false;
         // Completions run after every tween has stepped, so a callback that starts a new tween sees settled values.
         foreach (var t in finished)
         {
@@ -172,39 +345,83 @@ public sealed class TweenRunner
             }
         }
         finished.Clear();
-        if (SweepNeeded)
+        if (holes > 0 && holes >= count / 4)
         {
-            Sweep();
+            Compact();
         }
     }
 
-    private void Sweep()
+    /// <summary>Applies the tween of slot <paramref name="i"/> at game time <paramref name="now"/>; its handle when it finished on this step.</summary>
+    private Tween? Step(int i, double now)
     {
-        SweepNeeded = false;
-        spare.Clear();
-        foreach (var t in tweens)
+        if (!slots[i].Began)
         {
-            if (!t.IsDone)
+            var t = handles[i]!;
+            Begin(i);
+            if (t.Slot != i)
             {
-                spare.Add(t);
+                return null; // its start ended it
+            }
+            t.State = TweenState.Running;
+        }
+        ref var s = ref slots[i];
+        var elapsed = now - s.StartAt;
+        var finished = false;
+        double progress;
+        if (s.Duration <= 0f)
+        {
+            progress = 1;
+            finished = true;
+        }
+        else
+        {
+            var plays = elapsed / s.Duration;
+            if (s.Loops > 0 && plays >= s.Loops)
+            {
+                finished = true;
+                progress = s.PingPong && s.Loops % 2 == 0 ? 0 : 1;
             }
             else
             {
-                Forget(t);
+                var whole = Math.Floor(plays);
+                progress = plays - whole;
+                if (s.PingPong && ((long)whole & 1) == 1)
+                {
+                    progress = 1 - progress;
+                }
             }
         }
-        (tweens, spare) = (spare, tweens);
+        var eased = finished && progress >= 1 ? 1f : finished ? 0f : Easing.Apply((Ease)s.Ease, (float)progress);
+        // Taken before the apply: a custom setter may kill the tween, and it still reports as it did before.
+        var done = finished ? handles[i] : null;
+        var update = s.HasUpdate ? handles[i] : null;
+        Apply(i, eased);
+        update?.UpdateCallbacks?.Invoke(eased);
+        return done;
     }
 
-    private void Forget(Tween t)
+    /// <summary>Closes the holes ended tweens left, keeping the order they were made in.</summary>
+    private void Compact()
     {
-        if (t.Target.OwnTweens is { } own)
+        var j = 0;
+        for (var i = 0; i < count; i++)
         {
-            own.Remove(t);
-            if (own.Count == 0)
+            if (slots[i].Target is null)
             {
-                t.Target.OwnTweens = null;
+                continue;
             }
+            if (j != i)
+            {
+                slots[j] = slots[i];
+                var t = handles[i]!;
+                handles[j] = t;
+                t.Slot = j;
+            }
+            j++;
         }
+        Array.Clear(slots, j, count - j);
+        Array.Clear(handles, j, count - j);
+        count = j;
+        holes = 0;
     }
 }

@@ -29,7 +29,6 @@ internal sealed partial class CommandProcessor : IDisposable
     // State of the command being run; valid only under the gate.
     private Tx _tx = null!;
     private long _now;
-    private readonly Dictionary<int, (string Id, byte[] Hash)> _verified = [];
 
     public CommandProcessor(Database db, ServerLog log, LocalServerOptions options, TimeProvider clock)
     {
@@ -169,11 +168,18 @@ internal sealed partial class CommandProcessor : IDisposable
             catch (Exception e) when (e is not BadFrameException)
             {
                 // The transaction rolled back; what the caches hold of it must go too.
-                _accounts.Forget();
-                _events.Forget();
+                ForgetCaches();
                 throw;
             }
         }
+    }
+
+    /// <summary>Drops every row kept in memory: after a rollback they may hold what was never committed.</summary>
+    private void ForgetCaches()
+    {
+        _accounts.Forget();
+        _events.Forget();
+        _history?.Forget();
     }
 
     /// <summary>Queues an alarm for a player: what another account did to them, shown with their next report.</summary>
@@ -260,6 +266,10 @@ internal sealed partial class CommandProcessor : IDisposable
     private Ship ShipOf(Account account) =>
         _accounts.LoadShip(account.Uid, _tx) ?? Bots.NewShip(account.Uid, account.ShipLevel, _now);
 
+    /// <summary>The account's ship for a reply to show; to read only.</summary>
+    private Ship ShipToShow(Account account) =>
+        _accounts.PeekShip(account.Uid, _tx) ?? Bots.NewShip(account.Uid, account.ShipLevel, _now);
+
     private int CatchUp(Account a)
     {
         int moves = a.Moves;
@@ -277,10 +287,13 @@ internal sealed partial class CommandProcessor : IDisposable
         a.RefillAt = refillAt;
     }
 
-    /// <summary>The account's wanted target, picking a new one when none is held or it has expired.</summary>
+    /// <summary>
+    /// The account's wanted target, picking a new one when none is held or it has expired; to read only (a raid on
+    /// it loads its own copy).
+    /// </summary>
     private Account? Wanted(Account a)
     {
-        Account? target = a.WantedUid is int held && a.WantedUntil > _now ? _accounts.Load(held, _tx) : null;
+        Account? target = a.WantedUid is int held && a.WantedUntil > _now ? _accounts.Peek(held, _tx) : null;
         if (target is null)
         {
             target = _accounts.Richest(a.Uid, a.WantedUid, _tx) ?? _accounts.Richest(a.Uid, null, _tx);
@@ -290,29 +303,15 @@ internal sealed partial class CommandProcessor : IDisposable
         return target;
     }
 
-    private static byte[] Hash(string secret) => SHA256.HashData(Encoding.UTF8.GetBytes(secret));
+    private static byte[] Hash(string secret) => Digest.Sha256(secret);
 
-    private bool VerifyMatches(Account a, string verifyId)
-    {
-        if (a.VerifyHash is not { } stored || verifyId.Length == 0)
-        {
-            return false;
-        }
-        // The id that matched last is kept in memory so the hash is not recomputed for every report.
-        if (_verified.TryGetValue(a.Uid, out var known) && known.Hash == stored &&
-            CryptographicOperations.FixedTimeEquals(
-                System.Runtime.InteropServices.MemoryMarshal.AsBytes(known.Id.AsSpan()),
-                System.Runtime.InteropServices.MemoryMarshal.AsBytes(verifyId.AsSpan())))
-        {
-            return true;
-        }
-        if (!CryptographicOperations.FixedTimeEquals(stored, Hash(verifyId)))
-        {
-            return false;
-        }
-        _verified[a.Uid] = (verifyId, stored);
-        return true;
-    }
+    /// <summary>The hash of the verification id a request sent, to compare with the stored one; null for none.</summary>
+    private static byte[]? VerifyHashOf(string verifyId) => verifyId.Length == 0 ? null : Hash(verifyId);
+
+    private static bool VerifyMatches(Account a, byte[]? sentHash) =>
+        // Digests, not the ids, are compared, so an early mismatch tells nothing about the secret: no constant-time
+        // loop needed (the framework's runs unoptimised and cost more than the rest of a spin report's rules).
+        a.VerifyHash is { } stored && sentHash is not null && stored.AsSpan().SequenceEqual(sentHash);
 
     /// <summary>Text a player or the device chose, cut to length, without control characters.</summary>
     /// <summary>A player's chosen nickname: control characters removed, at most 30 whole text elements.</summary>

@@ -58,8 +58,7 @@ internal sealed partial class CommandProcessor
             }
             catch
             {
-                _accounts.Forget();
-                _events.Forget();
+                ForgetCaches();
                 throw;
             }
         }

@@ -10,7 +10,7 @@ internal sealed partial class CommandProcessor
     private static readonly string[] AdTypes = ["ATTACK", "STEAL", "SPIN", "SHIELD", "SHIELD_TO_SPIN"];
 
     /// <summary>What a game_spin frame asks, read and checked before it queues for the store.</summary>
-    private sealed record SpinReport(int Uid, string VerifyId, SpinClaim Claim, ReportText Text);
+    private sealed record SpinReport(int Uid, string VerifyId, byte[]? VerifyHash, SpinClaim Claim, ReportText Text);
 
     private Action<Reply> ReadSpin(Frame frame)
     {
@@ -32,7 +32,8 @@ internal sealed partial class CommandProcessor
         {
             throw new BadFrameException("parameter \"ad_type\" is out of range");
         }
-        var report = new SpinReport(uid, verifyId, claim, ReportText.Of(frame.Text));
+        // Both hashes are worked out here, on the request's thread, so the command thread only compares them.
+        var report = new SpinReport(uid, verifyId, VerifyHashOf(verifyId), claim, ReportText.Of(frame.Text.Span));
         return reply => GameSpin(report, reply);
     }
 
@@ -58,7 +59,7 @@ internal sealed partial class CommandProcessor
         // A resend is known before the verify id is checked: after a restart the game resends its unanswered report
         // as it was built, with the verify id of its last run, and must learn that it was applied.
         bool resend = carries && report.Text.IsLastAppliedOf(account);
-        if (!resend && !VerifyMatches(account, report.VerifyId))
+        if (!resend && !VerifyMatches(account, report.VerifyHash))
         {
             _log.Write($"game_spin refused: stale verify id {ServerLog.Mask(report.VerifyId)} for {uid}");
             var held = account.WantedUid is int w ? _accounts.Load(w, _tx) : null;
@@ -82,8 +83,8 @@ internal sealed partial class CommandProcessor
         BotRaids(account);
         var alarms = _events.DrainAlarms(uid, _tx);
         account.LastAccess = _now;
-        _accounts.Save(account, _tx);
-        var ship = ShipOf(account);
+        _accounts.SaveLast(account, _tx);
+        var ship = ShipToShow(account);
         long now = _now;
         reply.Defer(r => WriteSpin(r, account, ship, wanted, alarms, grant, credited, "", now));
     }

@@ -157,7 +157,7 @@ internal sealed partial class CommandProcessor
             return;
         }
         int credited = CatchUp(account);
-        if (!VerifyMatches(account, verifyId))
+        if (!VerifyMatches(account, VerifyHashOf(verifyId)))
         {
             _log.Write($"game_start refused: stale verify id {ServerLog.Mask(verifyId)} for {uid}");
             var target = account.WantedUid is int held ? _accounts.Load(held, _tx) : null;

@@ -106,4 +106,36 @@ internal sealed class AccountColumn(string name, LambdaExpression getter)
 
     public Func<Account, object?> Get { get; } = Expression.Lambda<Func<Account, object?>>(
         Expression.Convert(getter.Body, typeof(object)), getter.Parameters).Compile();
+
+    /// <summary>Binds the row's value to a statement's parameter; whole numbers without boxing them.</summary>
+    public Action<Account, Statement, int> BindTo { get; } = Binder(getter);
+
+    private static Action<Account, Statement, int> Binder(LambdaExpression getter)
+    {
+        if (getter.ReturnType == typeof(int) || getter.ReturnType == typeof(long))
+        {
+            var number = Expression.Lambda<Func<Account, long>>(
+                Expression.Convert(getter.Body, typeof(long)), getter.Parameters).Compile();
+            return (a, statement, index) => statement.BindInt64(index, number(a));
+        }
+        if (getter.ReturnType == typeof(int?) || getter.ReturnType == typeof(long?))
+        {
+            var maybe = Expression.Lambda<Func<Account, long?>>(
+                Expression.Convert(getter.Body, typeof(long?)), getter.Parameters).Compile();
+            return (a, statement, index) =>
+            {
+                if (maybe(a) is long n)
+                {
+                    statement.BindInt64(index, n);
+                }
+                else
+                {
+                    statement.Bind(index, null);
+                }
+            };
+        }
+        var value = Expression.Lambda<Func<Account, object?>>(
+            Expression.Convert(getter.Body, typeof(object)), getter.Parameters).Compile();
+        return (a, statement, index) => statement.Bind(index, value(a));
+    }
 }

@@ -26,7 +26,13 @@ internal sealed class AccountStore(Database db)
         "destroy1, destroy2, destroy3, destroy4, destroy5, reg_date";
 
     /// <summary>An account by id; a copy, so a command that stops half-way leaves no trace until it saves.</summary>
-    public Account? Load(int uid, Tx tx)
+    public Account? Load(int uid, Tx tx) => Peek(uid, tx)?.Clone();
+
+    /// <summary>
+    /// An account by id as the store holds it, for reading only: never changed in place (a save stores a new
+    /// copy), so a reply may read it after the command has ended.
+    /// </summary>
+    public Account? Peek(int uid, Tx tx)
     {
         if (!_accounts.TryGetValue(uid, out var account))
         {
@@ -37,7 +43,7 @@ internal sealed class AccountStore(Database db)
             }
             _accounts[uid] = account;
         }
-        return account.Clone();
+        return account;
     }
 
     public Account? FindByDevice(byte[] deviceHash, Tx tx) =>
@@ -73,7 +79,15 @@ internal sealed class AccountStore(Database db)
     }
 
     /// <summary>Writes the columns that differ from the stored row.</summary>
-    public void Save(Account a, Tx tx)
+    public void Save(Account a, Tx tx) => Write(a, tx, a.Clone());
+
+    /// <summary>
+    /// Saves an account the command will not change again: the store keeps this very object as its row instead of
+    /// a copy, so it may only be read from here on.
+    /// </summary>
+    public void SaveLast(Account a, Tx tx) => Write(a, tx, a);
+
+    private void Write(Account a, Tx tx, Account kept)
     {
         var stored = _accounts.GetValueOrDefault(a.Uid);
         var columns = AccountColumns.All;
@@ -92,16 +106,20 @@ internal sealed class AccountStore(Database db)
             {
                 if ((changed & (1UL << i)) != 0)
                 {
-                    update.Bind(parameter++, columns[i].Get(a));
+                    columns[i].BindTo(a, update, parameter++);
                 }
             }
             update.Bind(parameter, a.Uid);
             update.Execute();
         }
-        _accounts[a.Uid] = a.Clone();
+        _accounts[a.Uid] = kept;
     }
 
-    public Ship? LoadShip(int uid, Tx tx)
+    /// <summary>An account's ship; a copy, as <see cref="Load"/> gives.</summary>
+    public Ship? LoadShip(int uid, Tx tx) => PeekShip(uid, tx)?.Clone();
+
+    /// <summary>An account's ship as the store holds it, for reading only, as <see cref="Peek"/> gives.</summary>
+    public Ship? PeekShip(int uid, Tx tx)
     {
         if (!_ships.TryGetValue(uid, out var ship))
         {
@@ -112,7 +130,7 @@ internal sealed class AccountStore(Database db)
             }
             _ships[uid] = ship;
         }
-        return ship.Clone();
+        return ship;
     }
 
     private Ship? ReadShip(int uid, Tx tx)

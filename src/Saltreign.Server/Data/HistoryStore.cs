@@ -12,6 +12,9 @@ internal sealed class HistoryStore
 {
     private readonly Database _db;
 
+    // When the bots last raided each player read so far (null: never); all use is under the database gate.
+    private readonly Dictionary<int, long?> _lastBotRaid = [];
+
     public HistoryStore(Database db)
     {
         _db = db;
@@ -57,12 +60,28 @@ internal sealed class HistoryStore
     }
 
     /// <summary>When the bots last raided the player; null before the first time.</summary>
-    public long? LastBotRaid(int uid, Tx tx) =>
-        _db.Command("SELECT last_at FROM bot_raids WHERE uid = $u;", tx).With("$u", uid).ExecuteScalar() is long at ? at : null;
+    public long? LastBotRaid(int uid, Tx tx)
+    {
+        // Every report asks, and the answer changes once in hours: kept in memory after the first read, since this
+        // server alone writes the file.
+        if (!_lastBotRaid.TryGetValue(uid, out var last))
+        {
+            last = _db.Command("SELECT last_at FROM bot_raids WHERE uid = $u;", tx).With("$u", uid).ExecuteScalar() is long at
+                ? at : null;
+            _lastBotRaid[uid] = last;
+        }
+        return last;
+    }
 
-    public void SetLastBotRaid(int uid, long at, Tx tx) =>
+    public void SetLastBotRaid(int uid, long at, Tx tx)
+    {
         _db.Command("INSERT INTO bot_raids (uid, last_at) VALUES ($u, $a) ON CONFLICT (uid) DO UPDATE SET last_at = $a;", tx)
             .With("$u", uid).With("$a", at).ExecuteNonQuery();
+        _lastBotRaid[uid] = at;
+    }
+
+    /// <summary>Forgets the remembered raid times: after a failed command they may hold what was rolled back.</summary>
+    public void Forget() => _lastBotRaid.Clear();
 
     public int PendingAlarms(int uid, Tx tx) => Convert.ToInt32(
         _db.Command("SELECT COUNT(*) FROM alarms WHERE uid = $u;", tx).With("$u", uid).ExecuteScalar(),

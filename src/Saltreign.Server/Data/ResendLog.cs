@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -12,9 +13,25 @@ namespace Saltreign.Server.Data;
 /// </summary>
 internal readonly record struct ReportText(byte[] Hash)
 {
-    public static ReportText Of(string text) => new(SHA256.HashData(Encoding.UTF8.GetBytes(text)));
+    public static ReportText Of(ReadOnlySpan<byte> utf8) => new(SHA256.HashData(utf8));
 
     /// <summary>Whether this is the account's last applied report, sent again.</summary>
-    public bool IsLastAppliedOf(Account account) =>
-        account.LastReport is { } last && CryptographicOperations.FixedTimeEquals(last, Hash);
+    public bool IsLastAppliedOf(Account account) => account.LastReport is { } last && last.AsSpan().SequenceEqual(Hash);
+}
+
+/// <summary>SHA-256 of a text's UTF-8 bytes, encoded into a pooled buffer rather than a new array.</summary>
+internal static class Digest
+{
+    public static byte[] Sha256(string text)
+    {
+        byte[] utf8 = ArrayPool<byte>.Shared.Rent(Encoding.UTF8.GetMaxByteCount(text.Length));
+        try
+        {
+            return SHA256.HashData(utf8.AsSpan(0, Encoding.UTF8.GetBytes(text, utf8)));
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(utf8);
+        }
+    }
 }

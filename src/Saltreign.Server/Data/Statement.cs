@@ -36,6 +36,10 @@ internal sealed class Statement : IDisposable
         SqliteException.ThrowExceptionForRC(rc, _db);
     }
 
+    /// <summary>Binds a whole number, without boxing it.</summary>
+    public void BindInt64(int index, long value) =>
+        SqliteException.ThrowExceptionForRC(raw.sqlite3_bind_int64(_stmt, index, value), _db);
+
     /// <summary>Runs the statement to its end; it returns no rows.</summary>
     public void Execute()
     {

@@ -37,7 +37,7 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
             return;
         }
 
-        string? commands;
+        Utf8Text? commands;
         try
         {
             commands = await ReadCommands(request, context.RequestAborted);
@@ -72,8 +72,11 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
         Reply reply;
         try
         {
-            using var frame = Frame.Parse(commands);
-            reply = await processor.ExecuteAsync(frame);
+            using (commands)
+            {
+                using var frame = Frame.Parse(commands.Memory);
+                reply = await processor.ExecuteAsync(frame);
+            }
         }
         catch (BadFrameException e)
         {
@@ -96,7 +99,7 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
         }
     }
 
-    private static async Task<string?> ReadCommands(HttpRequest request, CancellationToken cancel)
+    private static async Task<Utf8Text?> ReadCommands(HttpRequest request, CancellationToken cancel)
     {
         if (request.ContentLength <= CommandsForm.MaxBytes &&
             string.Equals(request.ContentType, "application/x-www-form-urlencoded", StringComparison.OrdinalIgnoreCase))
@@ -125,7 +128,14 @@ internal sealed class ApiEndpoint(CommandProcessor processor, ServerLog log)
             return null;
         }
         var form = await request.ReadFormAsync(cancel);
-        return form.TryGetValue("commands", out var values) && values.Count == 1 ? values[0] : null;
+        if (!form.TryGetValue("commands", out var values) || values.Count != 1 || values[0] is not { } value)
+        {
+            return null;
+        }
+        // The framework decodes with replacement characters, so the text is whole and its UTF-8 is exact.
+        var text = new Utf8Text(System.Text.Encoding.UTF8.GetMaxByteCount(value.Length));
+        text.Length = System.Text.Encoding.UTF8.GetBytes(value, text.Buffer);
+        return text;
     }
 
     private async Task Error(HttpContext context, int status, string message)

@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Diagnostics.CodeAnalysis;
+using Saltreign.Server.Wire;
 
 namespace Saltreign.Server.Http;
 
@@ -16,7 +17,11 @@ internal static class CommandsForm
 
     private static ReadOnlySpan<byte> Prefix => "commands="u8;
 
-    public static bool TryRead(in ReadOnlySequence<byte> body, [NotNullWhen(true)] out string? commands)
+    /// <summary>
+    /// The field's value as UTF-8 in a pooled buffer the caller disposes (it is ASCII: anything else is left to the
+    /// framework), or false for a body of another shape.
+    /// </summary>
+    public static bool TryRead(in ReadOnlySequence<byte> body, [NotNullWhen(true)] out Utf8Text? commands)
     {
         commands = null;
         if (!body.IsSingleSegment || !body.FirstSpan.StartsWith(Prefix))
@@ -24,41 +29,38 @@ internal static class CommandsForm
             return false;
         }
         var value = body.FirstSpan[Prefix.Length..];
-        var chars = ArrayPool<char>.Shared.Rent(Math.Max(value.Length, 1));
-        try
+        var text = new Utf8Text(value.Length);
+        var bytes = text.Buffer;
+        int length = 0;
+        for (int i = 0; i < value.Length; i++)
         {
-            int length = 0;
-            for (int i = 0; i < value.Length; i++)
+            int c = value[i];
+            if (c == '%')
             {
-                int c = value[i];
-                if (c == '%')
+                c = i + 2 < value.Length ? Hex(value[i + 1]) << 4 | Hex(value[i + 2]) : -1;
+                // '+' and '/' escaped, control characters and UTF-8 sequences are decoded differently by
+                // different framework versions; they take the framework's way.
+                if (c is < 0x20 or > 0x7E or '+' or '/')
                 {
-                    c = i + 2 < value.Length ? Hex(value[i + 1]) << 4 | Hex(value[i + 2]) : -1;
-                    // '+' and '/' escaped, control characters and UTF-8 sequences are decoded differently by
-                    // different framework versions; they take the framework's way.
-                    if (c is < 0x20 or > 0x7E or '+' or '/')
-                    {
-                        return false;
-                    }
-                    i += 2;
-                }
-                else if (c == '+')
-                {
-                    c = ' ';
-                }
-                else if (c is < 0x20 or > 0x7E or '&')
-                {
+                    text.Dispose();
                     return false;
                 }
-                chars[length++] = (char)c;
+                i += 2;
             }
-            commands = new string(chars, 0, length);
-            return true;
+            else if (c == '+')
+            {
+                c = ' ';
+            }
+            else if (c is < 0x20 or > 0x7E or '&')
+            {
+                text.Dispose();
+                return false;
+            }
+            bytes[length++] = (byte)c;
         }
-        finally
-        {
-            ArrayPool<char>.Shared.Return(chars);
-        }
+        text.Length = length;
+        commands = text;
+        return true;
     }
 
     // Negative for anything else, and so is any pair that holds one.

@@ -9,7 +9,7 @@ internal sealed class Frame : IDisposable
 
     private readonly JsonDocument _document;
 
-    private Frame(JsonDocument document, string text, string cmd, Params parameters, string? fbUid)
+    private Frame(JsonDocument document, ReadOnlyMemory<byte> text, string cmd, Params parameters, string? fbUid)
     {
         _document = document;
         Text = text;
@@ -18,8 +18,11 @@ internal sealed class Frame : IDisposable
         FbUid = fbUid;
     }
 
-    /// <summary>The command text exactly as received; a resend of the same request has the same text.</summary>
-    public string Text { get; }
+    /// <summary>
+    /// The command text exactly as received, as UTF-8; a resend of the same request has the same text. It lives as
+    /// long as the buffer the frame was parsed from.
+    /// </summary>
+    public ReadOnlyMemory<byte> Text { get; }
 
     public string Cmd { get; }
 
@@ -28,7 +31,8 @@ internal sealed class Frame : IDisposable
     /// <summary>The top-level Facebook id game_start carries for a Facebook player.</summary>
     public string? FbUid { get; }
 
-    public static Frame Parse(string text)
+    /// <summary>Parses a command's UTF-8 text; the frame reads from it, so it must outlive the frame.</summary>
+    public static Frame Parse(ReadOnlyMemory<byte> text)
     {
         JsonDocument document;
         try
@@ -43,7 +47,7 @@ internal sealed class Frame : IDisposable
         {
             var root = document.RootElement;
             // Only an escape can spell a lone surrogate; the game's own frames seldom hold one, so most skip the walk.
-            if (text.Contains("\\u", StringComparison.Ordinal) && !AllTextsReadable(root))
+            if (text.Span.IndexOf("\\u"u8) >= 0 && !AllTextsReadable(root))
             {
                 throw new BadFrameException("a text holds a lone surrogate escape");
             }

@@ -43,9 +43,10 @@ internal readonly struct Params(JsonElement element)
         {
             throw Missing(name);
         }
+        Span<char> text = stackalloc char[ShortText];
         long number = value.ValueKind switch
         {
-            JsonValueKind.String when long.TryParse(value.GetString(), NumberStyles.AllowLeadingSign,
+            JsonValueKind.String when long.TryParse(TextOf(value, text), NumberStyles.AllowLeadingSign,
                 CultureInfo.InvariantCulture, out var parsed) => parsed,
             JsonValueKind.Number when value.TryGetInt64(out var n) => n,
             _ => throw new BadFrameException($"parameter \"{name}\" must be an integer"),
@@ -61,9 +62,10 @@ internal readonly struct Params(JsonElement element)
         {
             throw Missing(name);
         }
+        Span<char> text = stackalloc char[ShortText];
         double number = value.ValueKind switch
         {
-            JsonValueKind.String when double.TryParse(value.GetString(), NumberStyles.Float,
+            JsonValueKind.String when double.TryParse(TextOf(value, text), NumberStyles.Float,
                 CultureInfo.InvariantCulture, out var parsed) => parsed,
             JsonValueKind.Number => value.GetDouble(),
             _ => throw new BadFrameException($"parameter \"{name}\" must be a number"),
@@ -85,6 +87,22 @@ internal readonly struct Params(JsonElement element)
         return value.ValueKind == JsonValueKind.Object
             ? new Params(value)
             : throw new BadFrameException($"parameter \"{name}\" must be an object");
+    }
+
+    // Numbers travel as short texts; reading one into a string for every parameter of every report is garbage the
+    // collector would stop the server for.
+    private const int ShortText = 64;
+
+    /// <summary>A text value's characters: decoded into <paramref name="buffer"/> when short and free of escapes.</summary>
+    private static ReadOnlySpan<char> TextOf(JsonElement value, Span<char> buffer)
+    {
+        var raw = System.Runtime.InteropServices.JsonMarshal.GetRawUtf8Value(value);
+        if (raw.Length >= 2 && raw.Length - 2 <= buffer.Length && raw.IndexOf((byte)'\\') < 0 &&
+            System.Text.Encoding.UTF8.TryGetChars(raw[1..^1], buffer, out int written))
+        {
+            return buffer[..written];
+        }
+        return value.GetString();
     }
 
     private static BadFrameException Missing(string name) => new($"parameter \"{name}\" is missing");
