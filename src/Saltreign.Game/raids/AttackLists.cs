@@ -26,16 +26,4 @@ internal static class AttackLists
             avatar.ForId = uid ?? "";
         }
     }
-
-    public static void ShowPicture(PixelImage? texture, UIImage? image)
-    {
-        if (texture == null || image == null)
-        {
-            return;
-        }
-        image.GameObject.SetActive(true);
-        image.Picture = texture;
-        image.Tint = Color.White;
-        image.GameObject.LocalScale = Vector2.One;
-    }
 }

@@ -154,7 +154,7 @@ public sealed partial class Attack_UI_Manager
 
     public void Show_UserProfile_Fail() => info_Attack_Fail_User?.SetActive(true);
 
-    public void GetAttackImg_Result_Callback(PixelImage? texture, UIImage? image, string? id) => ShowPicture(texture, image, new Vector2(2, 2));
+    public void GetAttackImg_Result_Callback(PixelImage? texture, UIImage? image, string? id) => FacebookPhotoManager.ShowPicture(texture, image, new Vector2(2, 2));
 
     /// <summary>The bonus button: a rewarded video that pays the gain once more.</summary>
     public void Click_Ad_View_Attack() => GameStart.mGameStart?.mVideoAdsManager?.PlayAds(VIDEO_REWARD_TYPE.ATTACK, null);

@@ -89,19 +89,7 @@ public sealed partial class Attack_UI_Manager : Component
         }
     }
 
-    public void GetAttackImg_Callback(PixelImage? texture, UIImage? image, string? id) => ShowPicture(texture, image, Vector2.One);
-
-    internal static void ShowPicture(PixelImage? texture, UIImage? image, Vector2 scale)
-    {
-        if (texture == null || image == null)
-        {
-            return;
-        }
-        image.GameObject.SetActive(true);
-        image.Picture = texture;
-        image.Tint = Color.White;
-        image.GameObject.LocalScale = scale;
-    }
+    public void GetAttackImg_Callback(PixelImage? texture, UIImage? image, string? id) => FacebookPhotoManager.ShowPicture(texture, image);
 
     /// <summary>Draws the initials of the target on the picture's place until (unless) a picture arrives.</summary>
     internal static void SetAvatar(UIImage? image, USER_SHIP_INFO_RESULT? who)

@@ -144,5 +144,5 @@ public sealed class Popup_Attack_Revenge_List : Component
         attack.mAttack_ButtonSetting_Manager?.Attack_Change_Ship();
     }
 
-    public void GetAttackListImg_Callback(PixelImage? texture, UIImage? image, string? id) => AttackLists.ShowPicture(texture, image);
+    public void GetAttackListImg_Callback(PixelImage? texture, UIImage? image, string? id) => FacebookPhotoManager.ShowPicture(texture, image);
 }

@@ -137,7 +137,7 @@ public sealed class StealShipSetting_Manager : Component
     public static GameObject? DamageGroup(GameObject? ship) =>
         ship?.GetComponent<Ship_Manager>() is { Ship_Destroy: { Count: > 0 } overlays } ? overlays[0].Parent : null;
 
-    public void GetWantedImg_Callback(PixelImage? texture, UIImage? image, string? id) => Attack_UI_Manager.ShowPicture(texture, image, Vector2.One);
+    public void GetWantedImg_Callback(PixelImage? texture, UIImage? image, string? id) => FacebookPhotoManager.ShowPicture(texture, image);
 
     public IEnumerator Start_Motion()
     {

@@ -111,8 +111,9 @@ public sealed class FacebookPhotoManager : Component
 
     private IImageDecoder? Decoder() => World.Services.TryGet<IImageDecoder>();
 
-    /// <summary>What a picture callback does: with a picture, shows it whole in the image at its own scale; without one nothing.</summary>
-    public static void ShowPicture(PixelImage? texture, UIImage? image)
+    /// <summary>What a picture callback does: with a picture, shows it whole in the image at its own scale (or the
+    /// one given); without one nothing.</summary>
+    public static void ShowPicture(PixelImage? texture, UIImage? image, System.Numerics.Vector2? scale = null)
     {
         if (texture == null || image == null)
         {
@@ -121,7 +122,7 @@ public sealed class FacebookPhotoManager : Component
         image.GameObject.SetActive(true);
         image.Picture = texture;
         image.Tint = Color.White;
-        image.GameObject.LocalScale = System.Numerics.Vector2.One;
+        image.GameObject.LocalScale = scale ?? System.Numerics.Vector2.One;
     }
 
     /// <summary>Asks the social network for a user's picture address; the Graph answer goes to the callback.</summary>
