@@ -23,6 +23,8 @@ public sealed class LocalServer : IAsyncDisposable
     private readonly CommandProcessor _processor;
     private readonly ServerLog _log;
     private readonly ITimer _checkpoints;
+    private readonly ITimer _writeBacks;
+    private long _writtenBackAt;
     private readonly JournalSync _journal;
     private bool _stopped;
 
@@ -36,10 +38,12 @@ public sealed class LocalServer : IAsyncDisposable
         _journal = new JournalSync(db.Path);
         // Real time, whatever clock the game rules run on: this only bounds the journal's size.
         _checkpoints = TimeProvider.System.CreateTimer(_ => Checkpoint(), null, CheckpointPeriod, CheckpointPeriod);
+        _writeBacks = TimeProvider.System.CreateTimer(_ => WriteBack(), null, WriteBackPeriod, WriteBackPeriod);
         Url = BaseUrl + ApiEndpoint.Path;
     }
 
     private static readonly TimeSpan CheckpointPeriod = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan WriteBackPeriod = TimeSpan.FromMilliseconds(50);
     private const int MaxJournalSyncPasses = 4;
     private static readonly TimeSpan QuickJournalSync = TimeSpan.FromMilliseconds(2);
 
@@ -126,6 +130,7 @@ public sealed class LocalServer : IAsyncDisposable
         await _app.StopAsync();
         await _app.DisposeAsync();
         await _checkpoints.DisposeAsync();
+        await _writeBacks.DisposeAsync();
         _journal.Dispose();
         _processor.Dispose();
         lock (_db.Gate)
@@ -136,6 +141,16 @@ public sealed class LocalServer : IAsyncDisposable
     }
 
     public async ValueTask DisposeAsync() => await StopAsync();
+
+    private void WriteBack()
+    {
+        // An idle server has nothing new to send.
+        long commits = _db.Commits;
+        if (commits != Interlocked.Exchange(ref _writtenBackAt, commits))
+        {
+            _journal.WriteBack();
+        }
+    }
 
     private void Checkpoint()
     {

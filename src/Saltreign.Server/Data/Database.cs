@@ -63,6 +63,11 @@ internal sealed class Database : IDisposable
 
     public string Path { get; }
 
+    private long _commits;
+
+    /// <summary>Transactions committed since the file was opened; read from any thread.</summary>
+    public long Commits => Volatile.Read(ref _commits);
+
     /// <summary>Held while a command reads or changes the store.</summary>
     public Lock Gate { get; } = new();
 
@@ -104,6 +109,7 @@ internal sealed class Database : IDisposable
         if (commit)
         {
             _commit.Execute();
+            Volatile.Write(ref _commits, _commits + 1);
         }
         // Some failures (a full disk, an I/O error) end the transaction themselves; then there is none to roll back.
         else if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Microsoft.Win32.SafeHandles;
 
 namespace Saltreign.Server.Data;
@@ -10,10 +11,17 @@ namespace Saltreign.Server.Data;
 /// </summary>
 internal sealed class JournalSync(string databasePath) : IDisposable
 {
+    // Start writing the range's dirty pages; wait for nothing.
+    private const uint SyncFileRangeWrite = 2;
+
     private readonly string _path = databasePath + "-wal";
     private readonly Lock _lock = new();
     private SafeFileHandle? _handle;
     private bool _disposed;
+    private bool _noWriteBack = !OperatingSystem.IsLinux();
+
+    [DllImport("libc", EntryPoint = "sync_file_range", SetLastError = true)]
+    private static extern int SyncFileRange(int fd, long offset, long count, uint flags);
 
     public void Flush()
     {
@@ -25,10 +33,7 @@ internal sealed class JournalSync(string databasePath) : IDisposable
             }
             try
             {
-                // Opened once and kept: SQLite keeps the same journal file while it holds the database.
-                _handle ??= File.OpenHandle(_path, FileMode.Open, FileAccess.Write,
-                    FileShare.ReadWrite | FileShare.Delete);
-                RandomAccess.FlushToDisk(_handle);
+                RandomAccess.FlushToDisk(Handle());
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -36,6 +41,43 @@ internal sealed class JournalSync(string databasePath) : IDisposable
             }
         }
     }
+
+    /// <summary>
+    /// Sets the journal's new pages on their way to the disk and returns without waiting (Linux; elsewhere
+    /// nothing). A sync that meets tens of megabytes of unwritten pages keeps the commits writing behind it
+    /// waiting for tens of milliseconds; pages sent off a few at a time leave the next sync little to do.
+    /// </summary>
+    public void WriteBack()
+    {
+        // A flush under way writes everything anyway.
+        if (_noWriteBack || !_lock.TryEnter())
+        {
+            return;
+        }
+        try
+        {
+            if (!_disposed)
+            {
+                _ = SyncFileRange((int)Handle().DangerousGetHandle(), 0, 0, SyncFileRangeWrite);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No journal yet: nothing to write.
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            _noWriteBack = true;
+        }
+        finally
+        {
+            _lock.Exit();
+        }
+    }
+
+    // Opened once and kept: SQLite keeps the same journal file while it holds the database.
+    private SafeFileHandle Handle() => _handle ??= File.OpenHandle(_path, FileMode.Open, FileAccess.Write,
+        FileShare.ReadWrite | FileShare.Delete);
 
     /// <summary>Lets go of the journal; before the database closes, which removes the file.</summary>
     public void Dispose()
