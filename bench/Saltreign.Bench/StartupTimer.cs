@@ -32,6 +32,13 @@ internal static class StartupTimer
             var fresh = new List<double>();
             var bare = new List<double>();
             var ratios = new List<double>();
+            var freshRatios = new List<double>();
+            var firsts = new List<double>();
+            var firstRatios = new List<double>();
+            // The record of what a start compiles is kept beside the program (the children run this assembly):
+            // without it, the start is a new build's first.
+            var jitProfile = Path.Combine(AppContext.BaseDirectory, Desktop.DesktopHost.JitProfileName);
+            var freshPhases = new Dictionary<string, List<double>>(StringComparer.Ordinal);
             var phases = new Dictionary<string, List<double>>(StringComparer.Ordinal);
             var barePhases = new Dictionary<string, List<double>>(StringComparer.Ordinal);
             Console.WriteLine($"start-up: process spawn to first frame shown, {runs} runs, alternating");
@@ -39,7 +46,10 @@ internal static class StartupTimer
             {
                 var (g, gp) = Child(["startup-child", "game", warmDir]);
                 var freshDir = warmDir + "-fresh" + i.ToString(CultureInfo.InvariantCulture);
-                var (f, _) = Child(["startup-child", "game", freshDir]);
+                var (f, fp) = Child(["startup-child", "game", freshDir]);
+                TryDelete(freshDir);
+                File.Delete(jitProfile);
+                var (n, _) = Child(["startup-child", "game", freshDir]);
                 TryDelete(freshDir);
                 var (b, bp) = Child(["startup-child", "bare"]);
                 if (against != null)
@@ -53,15 +63,22 @@ internal static class StartupTimer
                 fresh.Add(f);
                 bare.Add(b);
                 ratios.Add(g / b);
+                freshRatios.Add(f / b);
+                firsts.Add(n);
+                firstRatios.Add(n / b);
                 Collect(phases, gp);
+                Collect(freshPhases, fp);
                 Collect(barePhases, bp);
                 Console.WriteLine(FormattableString.Invariant(
-                    $"  run {i + 1}: game {g:F0} ms, fresh data folder {f:F0} ms, bare pair {b:F0} ms, ratio {g / b:F2}   (game phases: {string.Join(", ", gp.Select(p => $"{p.Name} {p.Ms:F0}"))})"));
+                    $"  run {i + 1}: game {g:F0} ms, fresh data folder {f:F0} ms, a new build's first start {n:F0} ms, bare pair {b:F0} ms, ratio {g / b:F2}   (game phases: {string.Join(", ", gp.Select(p => $"{p.Name} {p.Ms:F0}"))})"));
             }
             Console.WriteLine(Line("game", game));
             Console.WriteLine(Line("game, fresh", fresh));
+            Console.WriteLine(Line("new build", firsts));
             Console.WriteLine(Line("bare pair", bare));
             Console.WriteLine(FormattableString.Invariant($"  ratio (each run's game / its bare pair): {Summary(ratios, "F2")}"));
+            Console.WriteLine(FormattableString.Invariant($"  ratio, fresh data folder (same bare pair): {Summary(freshRatios, "F2")}"));
+            Console.WriteLine(FormattableString.Invariant($"  ratio, a new build's first start, fresh data folder: {Summary(firstRatios, "F2")}"));
             if (against != null)
             {
                 Console.WriteLine(Line("other build", other));
@@ -70,6 +87,10 @@ internal static class StartupTimer
             foreach (var (name, list) in phases)
             {
                 Console.WriteLine(FormattableString.Invariant($"  phase {name,-12} ms since Main: {Summary(list, "F0")}"));
+            }
+            foreach (var (name, list) in freshPhases)
+            {
+                Console.WriteLine(FormattableString.Invariant($"  fresh {name,-12} ms since Main: {Summary(list, "F0")}"));
             }
             foreach (var (name, list) in barePhases)
             {

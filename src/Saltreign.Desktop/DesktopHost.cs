@@ -84,20 +84,52 @@ public sealed class DesktopHost
     }
 
     /// <summary>
-    /// Records which methods a start compiles, in the data folder, and on the next start compiles them on other
-    /// cores while the main thread works (the runtime's own multi-core JIT). Without a writable folder, nothing.
+    /// Records which methods a start compiles and on the next start compiles them on other cores while the main
+    /// thread works (the runtime's multi-core JIT). Without a writable folder, nothing.
     /// </summary>
     private void StartJitProfile()
     {
-        try
+        if (JitProfileFolder(AppContext.BaseDirectory, DataFolders.Resolve(options.DataDir)) is { } dir)
         {
-            var dir = DataFolders.Resolve(options.DataDir);
-            Directory.CreateDirectory(dir);
             System.Runtime.ProfileOptimization.SetProfileRoot(dir);
             System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
         }
+    }
+
+    /// <summary>
+    /// The record describes the program's code, not a player's data, so it is kept beside the program, where a
+    /// new data folder starts from it too; an install that cannot be written keeps it in the data folder.
+    /// </summary>
+    internal static string? JitProfileFolder(string programDir, string dataDir)
+    {
+        if (CanWrite(programDir))
+        {
+            return programDir;
+        }
+        try
+        {
+            Directory.CreateDirectory(dataDir);
+        }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            return null;
+        }
+        return CanWrite(dataDir) ? dataDir : null;
+    }
+
+    private static bool CanWrite(string dir)
+    {
+        try
+        {
+            var probe = Path.Combine(dir, $"{JitProfileName}.{Environment.ProcessId}.probe");
+            using (new FileStream(probe, FileMode.Create, FileAccess.Write, FileShare.None, 1, FileOptions.DeleteOnClose))
+            {
+            }
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
