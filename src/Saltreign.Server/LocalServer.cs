@@ -174,9 +174,9 @@ public sealed class LocalServer : IAsyncDisposable
             }
             try
             {
-                _db.Checkpoint();
+                _db.Checkpoint(_journal);
             }
-            catch (Microsoft.Data.Sqlite.SqliteException e)
+            catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException or IOException)
             {
                 _log.Write($"checkpoint failed: {e.Message}");
             }

@@ -44,4 +44,40 @@ public class JournalSyncTests
             Directory.Delete(dir, recursive: true);
         }
     }
+
+    [Fact]
+    public void A_checkpoint_with_the_journal_synced_copies_it_all_and_keeps_commits_as_they_were()
+    {
+        string dir = Directory.CreateTempSubdirectory("saltreign-journal-").FullName;
+        try
+        {
+            using (var db = new Database(dir))
+            using (var journal = new JournalSync(db.Path))
+            {
+                // No journal yet: SQLite's own checkpoint.
+                db.Checkpoint(journal);
+                for (var i = 0; i < 3; i++)
+                {
+                    using var tx = db.Begin();
+                    db.Execute(i == 0 ? "CREATE TABLE t (n INTEGER);" : $"INSERT INTO t VALUES ({i});");
+                    tx.Commit();
+                }
+                db.Checkpoint(journal);
+
+                Assert.Equal(1L, db.Command("PRAGMA synchronous;", null).ExecuteScalar());
+                // busy, frames in the journal, frames copied: nothing is left to copy.
+                using var reader = db.Command("PRAGMA wal_checkpoint(PASSIVE);", null).ExecuteReader();
+                Assert.True(reader.Read());
+                Assert.Equal(0L, reader.GetInt64(0));
+                Assert.True(reader.GetInt64(1) > 0);
+                Assert.Equal(reader.GetInt64(1), reader.GetInt64(2));
+            }
+            using var reopened = new Database(dir);
+            Assert.Equal(2L, reopened.Command("SELECT count(*) FROM t;", null).ExecuteScalar());
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
 }

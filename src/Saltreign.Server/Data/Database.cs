@@ -19,6 +19,9 @@ internal sealed class Database : IDisposable
     private readonly Statement _begin;
     private readonly Statement _commit;
     private readonly Statement _rollback;
+    // The file itself, for checkpoints to sync; closed only after SQLite closes it, since closing any descriptor
+    // of a file drops the process's locks on it.
+    private readonly Microsoft.Win32.SafeHandles.SafeFileHandle? _file;
 
     public Database(string dataDir)
     {
@@ -56,6 +59,14 @@ internal sealed class Database : IDisposable
             _connection.Dispose();
             throw;
         }
+        try
+        {
+            _file = File.OpenHandle(Path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // SQLite syncs it itself then.
+        }
         _begin = Statement("BEGIN IMMEDIATE;");
         _commit = Statement("COMMIT;");
         _rollback = Statement("ROLLBACK;");
@@ -79,7 +90,27 @@ internal sealed class Database : IDisposable
     }
 
     /// <summary>Copies the journal into the file and waits for the disk; called now and then, under the gate.</summary>
-    public void Checkpoint() => Execute("PRAGMA wal_checkpoint(PASSIVE);");
+    /// <param name="journal">Syncs the journal; with it, both syncs are data-only (see <see cref="JournalSync.SyncData"/>).</param>
+    public void Checkpoint(JournalSync? journal = null)
+    {
+        if (_file is null || journal is null || !journal.Flush())
+        {
+            Execute("PRAGMA wal_checkpoint(PASSIVE);");
+            return;
+        }
+        // The order SQLite keeps: the journal on the disk before its pages are copied, the file on the disk before
+        // the journal may be written over, which only a command can begin, after the gate is let go.
+        Execute("PRAGMA synchronous=OFF;");
+        try
+        {
+            Execute("PRAGMA wal_checkpoint(PASSIVE);");
+        }
+        finally
+        {
+            Execute("PRAGMA synchronous=NORMAL;");
+        }
+        JournalSync.SyncData(_file);
+    }
 
     /// <summary>
     /// A prepared command for this SQL text, reused between calls. Its parameters stay bound from the last call:
@@ -183,6 +214,7 @@ internal sealed class Database : IDisposable
         }
         _prepared.Clear();
         _connection.Dispose();
+        _file?.Dispose();
     }
 }
 
