@@ -89,10 +89,17 @@ public sealed class DesktopHost
     /// </summary>
     private void StartJitProfile()
     {
-        if (JitProfileFolder(AppContext.BaseDirectory, DataFolders.Resolve(options.DataDir)) is { } dir)
+        try
         {
-            System.Runtime.ProfileOptimization.SetProfileRoot(dir);
-            System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+            if (JitProfileFolder(AppContext.BaseDirectory, DataFolders.Resolve(options.DataDir)) is { } dir)
+            {
+                System.Runtime.ProfileOptimization.SetProfileRoot(dir);
+                System.Runtime.ProfileOptimization.StartProfile(JitProfileName);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // No data folder: the start reports that itself, a moment later.
         }
     }
 
