@@ -80,6 +80,8 @@ internal sealed partial class CommandProcessor : IDisposable
             _jobs.Enqueue(job);
             Drain(job);
             await job.Done.Task;
+            // Answered only once its commit is on the journal's file, written here, off the command thread.
+            await job.Written.EnsureAsync();
             reply.Deferred?.Invoke(reply);
             return reply;
         }
@@ -109,6 +111,8 @@ internal sealed partial class CommandProcessor : IDisposable
     private sealed record Job(Action<Reply> Step, Reply Reply)
     {
         public TaskCompletionSource Done { get; } = new(TaskCreationOptions.RunContinuationsAsynchronously);
+
+        public Database.Written Written { get; set; }
     }
 
     // Commands run one at a time, back to back, on whichever request thread finds the queue unattended: a lone
@@ -129,7 +133,7 @@ internal sealed partial class CommandProcessor : IDisposable
                 {
                     try
                     {
-                        Run(job.Step, job.Reply);
+                        job.Written = Run(job.Step, job.Reply);
                         job.Done.SetResult();
                     }
                     catch (Exception e)
@@ -153,7 +157,7 @@ internal sealed partial class CommandProcessor : IDisposable
         }
     }
 
-    private void Run(Action<Reply> step, Reply reply)
+    private Database.Written Run(Action<Reply> step, Reply reply)
     {
         lock (_db.Gate)
         {
@@ -163,7 +167,7 @@ internal sealed partial class CommandProcessor : IDisposable
                 using var tx = _db.Begin();
                 _tx = tx;
                 step(reply);
-                tx.Commit();
+                return tx.CommitBehind();
             }
             catch (Exception e) when (e is not BadFrameException)
             {

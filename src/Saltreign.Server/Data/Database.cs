@@ -23,13 +23,24 @@ internal sealed class Database : IDisposable
     // of a file drops the process's locks on it.
     private readonly Microsoft.Win32.SafeHandles.SafeFileHandle? _file;
 
-    public Database(string dataDir)
+    /// <param name="writeBehind">
+    /// Whether commits' journal writes leave the gate (see <see cref="JournalWriter"/>); on Linux only, where it
+    /// was measured, and where the platform's file layer takes a plain path in a file URI.
+    /// </param>
+    public Database(string dataDir, bool writeBehind = true)
     {
         Directory.CreateDirectory(dataDir);
         Path = System.IO.Path.Combine(dataDir, FileName);
+        string dataSource = Path;
+        _behind = writeBehind && OperatingSystem.IsLinux();
+        if (_behind)
+        {
+            JournalWriter.Register();
+            dataSource = FileUri(System.IO.Path.GetFullPath(Path)) + "?vfs=" + JournalWriter.VfsName;
+        }
         var builder = new SqliteConnectionStringBuilder
         {
-            DataSource = Path,
+            DataSource = dataSource,
             Mode = SqliteOpenMode.ReadWriteCreate,
             Pooling = false,
             // A second server on the same folder finds the file locked; it should fail soon, not hang.
@@ -70,7 +81,20 @@ internal sealed class Database : IDisposable
         _begin = Statement("BEGIN IMMEDIATE;");
         _commit = Statement("COMMIT;");
         _rollback = Statement("ROLLBACK;");
+        _writer = JournalWriter.Of(_connection);
+        // The schema's own commits, if any, are on the file before the first command.
+        _writer?.EnsureWritten(_writer.Mark);
     }
+
+    // SQLite reads %HH escapes in a URI's path, and '?' and '#' would end it.
+    private static string FileUri(string fullPath) =>
+        "file://" + fullPath.Replace("%", "%25").Replace("?", "%3F").Replace("#", "%23");
+
+    private readonly bool _behind;
+    private JournalWriter? _writer;
+
+    /// <summary>Whether commits' journal writes are made behind the gate.</summary>
+    public bool WritesBehind => _writer is not null;
 
     public string Path { get; }
 
@@ -85,14 +109,44 @@ internal sealed class Database : IDisposable
     /// <summary>Opens the command's transaction; disposing it uncommitted rolls it back.</summary>
     public Tx Begin()
     {
+        if (_behind && _writer is null or { Closed: true })
+        {
+            // Not open yet, or closed and opened again (its mode changed): follow it, so that no commit is
+            // answered before it is written.
+            _writer = JournalWriter.Of(_connection);
+        }
+        if (_writer is { Failed: true })
+        {
+            throw new IOException("the journal could not be written; the server must be started again");
+        }
         _begin.Execute();
         return new Tx(this);
+    }
+
+    /// <summary>What a commit has handed the journal, to wait for outside the gate.</summary>
+    public readonly record struct Written(JournalWriter? Writer, long Mark)
+    {
+        /// <summary>Returns once those bytes are on the file; throws <see cref="IOException"/> if they cannot be.</summary>
+        public void Ensure() => Writer?.EnsureWritten(Mark);
+
+        /// <summary>
+        /// As <see cref="Ensure"/>, but while someone else writes, the thread goes back to the pool rather than
+        /// wait on the writer's heels.
+        /// </summary>
+        public async ValueTask EnsureAsync()
+        {
+            while (Writer?.NextWait(Mark) is { } writing)
+            {
+                await writing;
+            }
+        }
     }
 
     /// <summary>Copies the journal into the file and waits for the disk; called now and then, under the gate.</summary>
     /// <param name="journal">Syncs the journal; with it, both syncs are data-only (see <see cref="JournalSync.SyncData"/>).</param>
     public void Checkpoint(JournalSync? journal = null)
     {
+        _writer?.EnsureWritten(_writer.Mark);
         if (_file is null || journal is null || !journal.Flush())
         {
             Execute("PRAGMA wal_checkpoint(PASSIVE);");
@@ -135,18 +189,20 @@ internal sealed class Database : IDisposable
         return statement;
     }
 
-    internal void EndTransaction(bool commit)
+    internal Written EndTransaction(bool commit)
     {
         if (commit)
         {
             _commit.Execute();
             Volatile.Write(ref _commits, _commits + 1);
+            return new Written(_writer, _writer?.Mark ?? 0);
         }
         // Some failures (a full disk, an I/O error) end the transaction themselves; then there is none to roll back.
         else if (SQLitePCL.raw.sqlite3_get_autocommit(_connection.Handle) == 0)
         {
             _rollback.Execute();
         }
+        return default;
     }
 
     public void Execute(string sql)
@@ -202,7 +258,11 @@ internal sealed class Database : IDisposable
 
     public void Dispose()
     {
-        Execute("PRAGMA wal_checkpoint(TRUNCATE);");
+        // After a failed journal write there is nothing sound to copy; SQLite recovers from the file next time.
+        if (_writer is not { Failed: true })
+        {
+            Execute("PRAGMA wal_checkpoint(TRUNCATE);");
+        }
         foreach (var statement in _statements)
         {
             statement.Dispose();
@@ -223,10 +283,15 @@ internal sealed class Tx(Database db) : IDisposable
 {
     private bool _done;
 
-    public void Commit()
+    /// <summary>Commits and returns once the commit is on the file.</summary>
+    public void Commit() => CommitBehind().Ensure();
+
+    /// <summary>Commits; the caller waits for <see cref="Database.Written.Ensure"/> before it answers, outside the gate.</summary>
+    public Database.Written CommitBehind()
     {
-        db.EndTransaction(commit: true);
+        var written = db.EndTransaction(commit: true);
         _done = true;
+        return written;
     }
 
     public void Dispose()
