@@ -6,8 +6,9 @@ namespace Saltreign.Bench;
 
 /// <summary>
 /// The store's floor: one thread running the transaction a spin report commits and nothing else (no HTTP, no
-/// rules, no caches), on the server's own file settings. What it reaches bounds the commands a second any server
-/// with one durable transaction per command can answer on one file.
+/// rules, no caches), on the server's own file settings, with each commit's journal write made inside it. What it
+/// reaches bounds the commands a second a server that writes the journal under its one lock can answer on one
+/// file; the server itself writes it after the lock (see JournalWriter).
 /// Usage: <c>server-store [seconds per row] [rounds]</c>.
 /// </summary>
 public static class StoreBench
@@ -19,7 +20,7 @@ public static class StoreBench
         string dataDir = Path.Combine(Path.GetTempPath(), "saltreign-store-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var db = new Database(dataDir);
+            using var db = new Database(dataDir, writeBehind: false);
             const int Accounts = 64;
             db.Execute("BEGIN;");
             for (int i = 0; i < Accounts; i++)
