@@ -13,7 +13,7 @@ namespace Saltreign.Server.Data;
 /// <remarks>
 /// This is a file layer of SQLite's own kind (a VFS) wrapped around the platform's: only journal files are
 /// wrapped, and every other call on one (a read, a sync, its size, a write anywhere but at the end) first writes
-/// out what is buffered, so SQLite sees the file as if every write had gone straight to it. A write that fails
+/// out what is buffered, so SQLite sees the file as if every write had gone straight to it. A held write that fails
 /// leaves SQLite holding commits the file lacks, so the journal then refuses every further write and wait, and
 /// the database refuses commands until the server is started again.
 /// </remarks>
@@ -182,13 +182,13 @@ internal sealed unsafe class JournalWriter
             return Volatile.Read(ref _failure);
         }
         int rc = _inner->Methods->Write(_inner, data, amount, offset);
+        if (rc != SqliteOk)
+        {
+            // SQLite hears of this one itself and undoes its transaction, as without the buffer.
+            return rc;
+        }
         lock (_lock)
         {
-            if (rc != SqliteOk)
-            {
-                _failure = rc;
-                return rc;
-            }
             _next = offset + amount;
             _start = _next;
         }
