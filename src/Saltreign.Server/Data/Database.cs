@@ -83,7 +83,7 @@ internal sealed class Database : IDisposable
         _rollback = Statement("ROLLBACK;");
         _writer = JournalWriter.Of(_connection);
         // The schema's own commits, if any, are on the file before the first command.
-        _writer?.EnsureWritten(_writer.Mark);
+        _writer?.EnsureAllWritten();
     }
 
     // SQLite reads %HH escapes in a URI's path, and '?' and '#' would end it.
@@ -146,7 +146,7 @@ internal sealed class Database : IDisposable
     /// <param name="journal">Syncs the journal; with it, both syncs are data-only (see <see cref="JournalSync.SyncData"/>).</param>
     public void Checkpoint(JournalSync? journal = null)
     {
-        _writer?.EnsureWritten(_writer.Mark);
+        _writer?.EnsureAllWritten();
         if (_file is null || journal is null || !journal.Flush())
         {
             Execute("PRAGMA wal_checkpoint(PASSIVE);");

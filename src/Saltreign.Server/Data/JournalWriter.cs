@@ -135,12 +135,15 @@ internal sealed unsafe class JournalWriter
         }
     }
 
+    /// <summary>Returns once everything handed to the journal so far is on the file; throws as <see cref="EnsureWritten"/>.</summary>
+    public void EnsureAllWritten() => EnsureWritten(Mark);
+
     /// <summary>Writes out everything buffered; false if the journal could not be written.</summary>
     private bool WriteAll()
     {
         try
         {
-            EnsureWritten(Mark);
+            EnsureAllWritten();
             return true;
         }
         catch (IOException)
