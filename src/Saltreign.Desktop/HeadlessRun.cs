@@ -26,8 +26,9 @@ public static class HeadlessRun
             host.Step();
             session.Audio.Update(FrameStep);
         }
-        // A scripted run stops playing and reports what it played before it reads the counts, so that the line
-        // compares the game with the server rather than with a batch still waiting for its report.
+        // A scripted run stops playing, goes back to the slot and waits for a quiet moment (nothing unreported or
+        // unanswered, no refill about to fall due) before it reads the counts, so that the line compares the game
+        // with the server rather than with a spin, a batch or a reply still on its way.
         var autoplay = options.Autoplay ? world.FindComponent<Autoplay>() : null;
         var windDownEnd = world.Time + WindDownSeconds;
         while (autoplay != null && !autoplay.WindDown() && world.Time < windDownEnd && !world.QuitRequested)

@@ -8,7 +8,8 @@ public sealed partial class Autoplay
 {
     private static VideoAdsManager? Ads => GameStart.mGameStart?.mVideoAdsManager;
 
-    private static bool VideoCanPlay => Ads is { IsRewardReady: true } && !GamePlaydatas.isClick_AD;
+    // Winding down starts no advert: its reward would be one more thing to wait for.
+    private bool VideoCanPlay => !windingDown && Ads is { IsRewardReady: true } && !GamePlaydatas.isClick_AD;
 
     /// <summary>An advert is on the screen: wait for its end, then close it. True while one is showing.</summary>
     private bool WatchAdvert()

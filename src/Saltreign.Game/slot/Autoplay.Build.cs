@@ -91,7 +91,14 @@ public sealed partial class Autoplay
         {
             return;
         }
-        var row = CheapestAffordableSlot();
+        // Winding down buys nothing more: the store is put away and the player goes back to the slot.
+        var row = windingDown ? 0 : CheapestAffordableSlot();
+        if (storeOpen && windingDown)
+        {
+            PostInput(i => i.BackPressed = true);
+            Later();
+            return;
+        }
         if (storeOpen)
         {
             // The cheapest row the coins pay with its Buy button; else the free row a video pays; else nothing here.

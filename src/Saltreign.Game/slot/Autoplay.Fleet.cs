@@ -120,17 +120,18 @@ public sealed partial class Autoplay
             Later();
             return;
         }
-        // The card tab's work (chests to open, a collection to claim, the card tutorial) comes before the sailing.
-        if (PlayTreasure())
+        // The card tab's work (chests to open, a collection to claim, the card tutorial) comes before the sailing;
+        // winding down does neither.
+        if (!windingDown && PlayTreasure())
         {
             return;
         }
-        if (fleet.Scene_MyFleet is { ActiveSelf: false })
+        if (!windingDown && fleet.Scene_MyFleet is { ActiveSelf: false })
         {
             fleet.Click_MyFleetTab();
             return;
         }
-        var free = Sails ? FreeSlot() : -1;
+        var free = Sails && !windingDown ? FreeSlot() : -1;
         if (free >= 0 && free < fleet.Rows().Length && fleet.Rows()[free].Sail_BT is { ActiveSelf: true } sail)
         {
             Activity = "sending a ship";
@@ -144,6 +145,10 @@ public sealed partial class Autoplay
         if (World.Find("Tab_Slot") is { } slot)
         {
             Tap(slot);
+        }
+        else if (windingDown)
+        {
+            InGameController.LoadScene(SceneManager.SceneType.Slot);
         }
         Later();
     }

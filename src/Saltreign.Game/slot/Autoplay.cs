@@ -32,18 +32,6 @@ public sealed partial class Autoplay : Component
     /// <summary>Stop after this many spins (null: keep playing); the batch is then reported.</summary>
     public long? StopAfterSpins { get; set; }
 
-    /// <summary>
-    /// Stops spinning at the next idle moment (the batch is then reported); true once nothing played is left
-    /// unreported, so the game and the server hold the same counts.
-    /// </summary>
-    public bool WindDown()
-    {
-        StopAfterSpins = 0;
-        var batch = GameUtils.LoadSpinDatas();
-        return batch.UseSpin == 0 && batch.AddCoin == 0 && !GamePlaydatas.isSendSpinProtocol
-            && (Protocol_m_json_api.Instance()?.UnansweredSpinReports.Count ?? 0) == 0;
-    }
-
     /// <summary>What the player is doing, for logs and tests.</summary>
     public string Activity { get; private set; } = "starting";
 
@@ -146,11 +134,7 @@ public sealed partial class Autoplay : Component
         {
             return;
         }
-        if (StopAfterSpins is { } limit && machine.SpinsStarted >= limit)
-        {
-            StopPlaying(machine, button);
-            return;
-        }
+        // An offer the last spin landed on holds the slot until it is answered, so it is answered before stopping.
         if (machine.SLOT_STATE == Slot_Manager.Slot_State.EVENT && AcceptSlotOffer())
         {
             return;
@@ -161,6 +145,11 @@ public sealed partial class Autoplay : Component
             Activity = "declining a video offer";
             Tap(noThanks);
             Later();
+            return;
+        }
+        if (StopAfterSpins is { } limit && machine.SpinsStarted >= limit)
+        {
+            StopPlaying(machine, button);
             return;
         }
         if (GamePlaydatas.isAutoSpin && (CanBuild() || WantsFleet()) && button.BT_Type == SpinBT_Manager.SPIN_BT_Type.BT_AUTOSPIN)

@@ -80,13 +80,20 @@ public sealed partial class VideoAdsManager
                 GameUtils.SpinProtocol_Send(0, 0, 0, 0, GamePlaydatas.Get_Ad_Slot_Shield, 1, "SHIELD_TO_SPIN");
                 results?.Get_AD_Bonus_Eff_Shield_Full();
                 break;
+            // The raid scenes are found through a static: only this world's raid is paid.
             case VIDEO_REWARD_TYPE.ATTACK:
                 ResetInterstitialPacing();
-                Attack.Instance()?.mAttack_UI_Manager?.After_View_AD();
+                if (Attack.Instance() is { } attack && attack.World == World)
+                {
+                    attack.mAttack_UI_Manager?.After_View_AD();
+                }
                 break;
             case VIDEO_REWARD_TYPE.STEAL:
                 ResetInterstitialPacing();
-                Steal.Instance()?.mSteal_UI_Manager?.After_View_AD();
+                if (Steal.Instance() is { } steal && steal.World == World)
+                {
+                    steal.mSteal_UI_Manager?.After_View_AD();
+                }
                 break;
             case VIDEO_REWARD_TYPE.UPGRADE:
             case VIDEO_REWARD_TYPE.FIX:
