@@ -107,14 +107,15 @@ public class JournalWriterTests
         Assert.Equal(32, file.Length);
         long mark = writer.Mark;
         writer.EnsureWritten(mark);
-        Assert.Equal(32 + 24 + 1024, file.Length);
+        // A batch goes on with zeros to the end of its page, so the cache never reads a page back to finish it.
+        Assert.Equal(4096, file.Length);
         Assert.Equal(2, file.Writes);
         Assert.Null(writer.NextWait(mark));
 
         // A frame held, then the journal starting over at its header: the frame reaches the file first.
         Assert.Equal(0, Write(writer, frame, 1080));
         Assert.Equal(0, Write(writer, again, 0));
-        var expected = new byte[1080 + 24];
+        var expected = new byte[4096];
         header.CopyTo(expected, 0);
         again.CopyTo(expected, 0);
         frame.CopyTo(expected, 32);
@@ -171,7 +172,8 @@ public class JournalWriterTests
         }
         await Task.WhenAll(waits);
         Assert.Equal(0, late);
-        Assert.Equal(offset, file.Length);
+        // The zeros after each batch were written over by the frames that followed.
+        Assert.Equal((offset + 4095) / 4096 * 4096, file.Length);
         // Held frames went out together, not one system call each.
         Assert.True(file.Writes < Commits, $"{file.Writes} writes for {Commits} commits");
         for (int i = 0; i < Commits; i++)

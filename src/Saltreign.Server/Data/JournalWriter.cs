@@ -29,6 +29,8 @@ internal sealed unsafe class JournalWriter
     private const int FcntlJournalPointer = 28;
     // A buffer past this is written by the command thread itself, so a stalled disk cannot grow it for ever.
     private const int MaxBuffered = 8 << 20;
+    // The page cache's unit; a batch is written on to the end of its last page (see WriteBatch).
+    private const int PageBytes = 4096;
 
     private readonly File* _inner;
     private readonly Lock _lock = new();
@@ -118,7 +120,7 @@ internal sealed unsafe class JournalWriter
                 _start = _next;
                 _writing = done = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
             }
-            int rc = length == 0 ? SqliteOk : _inner->Methods->Write(_inner, batch, length, start);
+            int rc = length == 0 ? SqliteOk : WriteBatch(batch, length, start);
             lock (_lock)
             {
                 _writing = null;
@@ -133,6 +135,20 @@ internal sealed unsafe class JournalWriter
             }
             done.SetResult();
         }
+    }
+
+    /// <summary>
+    /// Writes a batch with zeros after it up to the end of its last page. A write that stops part-way into a page
+    /// the cache no longer holds must first read that page from the disk, and behind a sync of the journal that read
+    /// waits tens of milliseconds, and every reply of the batch with it. The zeros lie past the last frame, where
+    /// the next frames go (written after this batch, over them); SQLite reads no further than its last frame, and
+    /// after a crash its recovery stops at the first frame that does not check, as it does at the old frames there.
+    /// </summary>
+    private int WriteBatch(byte* batch, int length, long start)
+    {
+        int pad = (int)((PageBytes - (start + length) % PageBytes) % PageBytes);
+        new Span<byte>(batch + length, pad).Clear();
+        return _inner->Methods->Write(_inner, batch, length + pad, start);
     }
 
     /// <summary>Returns once everything handed to the journal so far is on the file; throws as <see cref="EnsureWritten"/>.</summary>
@@ -167,9 +183,10 @@ internal sealed unsafe class JournalWriter
                 {
                     _start = offset;
                 }
-                if (_length + amount > _capacity)
+                // Room for the zeros a batch is written with, too.
+                if (_length + amount + PageBytes > _capacity)
                 {
-                    Grow(_length + amount);
+                    Grow(_length + amount + PageBytes);
                 }
                 Buffer.MemoryCopy(data, _buffer + _length, _capacity - _length, amount);
                 _length += amount;
