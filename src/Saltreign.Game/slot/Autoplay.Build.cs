@@ -92,13 +92,13 @@ public sealed partial class Autoplay
             return;
         }
         // Winding down buys nothing more: the store is put away and the player goes back to the slot.
-        var row = windingDown ? 0 : CheapestAffordableSlot();
         if (storeOpen && windingDown)
         {
             PostInput(i => i.BackPressed = true);
             Later();
             return;
         }
+        var row = windingDown ? 0 : CheapestAffordableSlot();
         if (storeOpen)
         {
             // The cheapest row the coins pay with its Buy button; else the free row a video pays; else nothing here.
